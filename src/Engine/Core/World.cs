@@ -1,0 +1,339 @@
+using Engine.Physics;
+using Engine.Timing;
+using Microsoft.Xna.Framework;
+
+namespace Engine;
+
+/// <summary>A template builds a detached object tree; the world makes it live.</summary>
+public delegate GameObject Template();
+
+/// <summary>
+/// Holds the live scene objects and runs the frame, in this order: input (<see cref="FrameStarting"/>),
+/// clocks, pending starts, physics steps (fixed updates, world step, contacts, physics-step routines),
+/// updates, timers, routines, tweens, late updates, <see cref="FrameEnding"/>, deferred destruction and
+/// scene loading. The loop is the same with and without a window.
+/// </summary>
+public sealed class World
+{
+    private const int MaxStepsPerFrame = 8;
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _updates = new(), _fixedUpdates = new(), _lateUpdates = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<GameObject> _pendingDestroy = new();
+    private readonly List<Component> _pendingComponentDestroy = new();
+    private readonly List<(double Due, GameObject Target)> _delayedDestroy = new();
+    private readonly Dictionary<Type, object> _services = new();
+    private double _accumulator;
+
+    public World()
+    {
+        Time = new Clock();
+        Timers = new TimerScheduler();
+        Routines = new RoutineRunner(Time);
+        Tweens = new TweenRunner();
+        Physics = new PhysicsWorld(this);
+        Scenes = new SceneManager(this);
+    }
+
+    public Clock Time { get; }
+    public TimerScheduler Timers { get; }
+    public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public SceneManager Scenes { get; }
+
+    /// <summary>Raised first in every frame; the input system reads its queue here.</summary>
+    public event Action? FrameStarting;
+
+    /// <summary>Raised after the late updates, before destroyed objects are removed.</summary>
+    public event Action? FrameEnding;
+
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    public void AddService<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public T RequireService<T>() where T : class =>
+        GetService<T>() ?? throw new InvalidOperationException($"the world has no {typeof(T).Name}");
+
+    /// <summary>Makes a detached object tree live: components wake (Awake, OnEnable) and start next frame.</summary>
+    public GameObject Add(GameObject root)
+    {
+        if (root.World == this) return root;
+        if (root.World is not null) throw new InvalidOperationException($"'{root.Name}' belongs to another world");
+        Register(root);
+        WakeTree(root);
+        return root;
+    }
+
+    public GameObject Create(string name, Vector2 position = default)
+    {
+        var go = new GameObject(name);
+        go.Transform.LocalPosition = position;
+        return Add(go);
+    }
+
+    /// <summary>Builds an object from a template at a world position.</summary>
+    public GameObject Instantiate(Template template, Vector2 position, GameObject? parent = null)
+    {
+        var go = template();
+        if (parent is not null) go.SetParent(parent, keepWorldPosition: false);
+        go.Transform.Position = position;
+        return Add(go);
+    }
+
+    public GameObject? Find(string name)
+    {
+        foreach (var o in _objects)
+            if (o.Name == name && o.ActiveInHierarchy && !o.IsDestroyPending) return o;
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+            if (o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroyPending) return o;
+        return null;
+    }
+
+    public List<GameObject> FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var o in _objects)
+            if (o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroyPending) list.Add(o);
+        return list;
+    }
+
+    public IEnumerable<T> FindComponents<T>() where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (!o.ActiveInHierarchy) continue;
+            foreach (var c in o.ComponentList)
+                if (c is T t && !c.IsDestroyed) yield return t;
+        }
+    }
+
+    public T? FindComponent<T>() where T : class => FindComponents<T>().FirstOrDefault();
+
+    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    public void Destroy(GameObject target)
+    {
+        if (target.IsDestroyPending || target.IsDestroyed) return;
+        MarkPending(target);
+        _pendingDestroy.Add(target);
+    }
+
+    public void Destroy(GameObject target, float delay)
+    {
+        if (delay <= 0) Destroy(target);
+        else _delayedDestroy.Add((Time.GameTime + delay, target));
+    }
+
+    public void Destroy(Component component)
+    {
+        if (!component.IsDestroyed && !_pendingComponentDestroy.Contains(component)) _pendingComponentDestroy.Add(component);
+    }
+
+    /// <summary>Runs one frame of the given real duration.</summary>
+    public void Frame(float realDelta)
+    {
+        FrameStarting?.Invoke();
+        Time.BeginFrame(realDelta);
+        RunStarts();
+        StepPhysics();
+        RunStarts();
+        RunPhase(_updates, static c => c.Update());
+        Timers.Advance(Time.GameTime);
+        Routines.Tick(physicsPhase: false);
+        Tweens.Tick(Time);
+        RunPhase(_lateUpdates, static c => c.LateUpdate());
+        FrameEnding?.Invoke();
+        ProcessDelayedDestroys();
+        ProcessDestroys();
+        Scenes.ProcessPendingLoad();
+    }
+
+    /// <summary>Removes every object not kept across loads, at once (used by scene loading).</summary>
+    internal void ClearScene()
+    {
+        foreach (var o in _objects.ToArray())
+            if (o.Parent is null && !o.KeepAcrossLoads) Destroy(o);
+        _delayedDestroy.Clear();
+        ProcessDestroys();
+    }
+
+    private void StepPhysics()
+    {
+        _accumulator += Time.FrameDelta;
+        int steps = 0;
+        while (_accumulator >= Clock.FixedStep - 1e-6 && steps < MaxStepsPerFrame)
+        {
+            Time.InFixedStep = true;
+            RunPhase(_fixedUpdates, static c => c.FixedUpdate());
+            Physics.Step(Clock.FixedStep);
+            Time.CountPhysicsStep();
+            Routines.Tick(physicsPhase: true);
+            Time.InFixedStep = false;
+            _accumulator -= Clock.FixedStep;
+            steps++;
+        }
+        if (steps == MaxStepsPerFrame) _accumulator = 0;
+        Time.PhysicsAlpha = (float)Math.Clamp(_accumulator / Clock.FixedStep, 0, 1);
+    }
+
+    private static void RunPhase(List<Component> list, Action<Component> call)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.IsActiveAndEnabled) call(c);
+        }
+    }
+
+    private void RunStarts()
+    {
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            c.Start();
+        }
+        _pendingStart.RemoveAll(c => c.Started || c.IsDestroyed);
+    }
+
+    private void Register(GameObject go)
+    {
+        go.AttachToWorld(this);
+        _objects.Add(go);
+        foreach (var c in go.ComponentList) Track(c);
+        foreach (var child in go.ChildList) Register(child);
+    }
+
+    private void Track(Component c)
+    {
+        var overrides = CallbackTable.Of(c.GetType());
+        if (overrides.Update) _updates.Add(c);
+        if (overrides.FixedUpdate) _fixedUpdates.Add(c);
+        if (overrides.LateUpdate) _lateUpdates.Add(c);
+        _pendingStart.Add(c);
+    }
+
+    private void WakeTree(GameObject go)
+    {
+        if (!go.ActiveInHierarchy) return;
+        for (int i = 0; i < go.ComponentList.Count; i++) Wake(go.ComponentList[i]);
+        for (int i = 0; i < go.ChildList.Count; i++) WakeTree(go.ChildList[i]);
+    }
+
+    private void Wake(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            c.Awake();
+        }
+        if (!c.WasActive && c.IsActiveAndEnabled)
+        {
+            c.WasActive = true;
+            c.OnEnable();
+            if (!c.Started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+        }
+    }
+
+    private void Sleep(Component c)
+    {
+        if (!c.WasActive) return;
+        c.WasActive = false;
+        c.OnDisable();
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c.GameObject.World != this) return;
+        Track(c);
+        if (c.GameObject.ActiveInHierarchy) Wake(c);
+    }
+
+    internal void OnComponentActiveChanged(Component c, bool active)
+    {
+        if (active) Wake(c);
+        else Sleep(c);
+    }
+
+    internal void OnActiveChanged(GameObject go, bool active)
+    {
+        if (active) WakeTree(go);
+        else SleepTree(go);
+    }
+
+    private void SleepTree(GameObject go)
+    {
+        foreach (var c in go.ComponentList) Sleep(c);
+        Routines.StopAllOf(go);
+        foreach (var child in go.ChildList) SleepTree(child);
+    }
+
+    private static void MarkPending(GameObject go)
+    {
+        go.IsDestroyPending = true;
+        foreach (var child in go.ChildList) MarkPending(child);
+    }
+
+    private void ProcessDelayedDestroys()
+    {
+        if (_delayedDestroy.Count == 0) return;
+        for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
+        {
+            if (_delayedDestroy[i].Due > Time.GameTime) continue;
+            Destroy(_delayedDestroy[i].Target);
+            _delayedDestroy.RemoveAt(i);
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        if (_pendingDestroy.Count == 0 && _pendingComponentDestroy.Count == 0) return;
+        // Destroy callbacks may destroy more objects; keep going until the queues are empty.
+        while (_pendingDestroy.Count > 0 || _pendingComponentDestroy.Count > 0)
+        {
+            var objects = _pendingDestroy.ToArray();
+            _pendingDestroy.Clear();
+            foreach (var o in objects) DestroyTree(o, detach: true);
+            var comps = _pendingComponentDestroy.ToArray();
+            _pendingComponentDestroy.Clear();
+            foreach (var c in comps) DestroyComponent(c);
+        }
+        _objects.RemoveAll(o => o.IsDestroyed);
+        _updates.RemoveAll(c => c.IsDestroyed);
+        _fixedUpdates.RemoveAll(c => c.IsDestroyed);
+        _lateUpdates.RemoveAll(c => c.IsDestroyed);
+        _pendingStart.RemoveAll(c => c.IsDestroyed);
+    }
+
+    private void DestroyTree(GameObject go, bool detach)
+    {
+        if (go.IsDestroyed) return;
+        foreach (var child in go.ChildList.ToArray()) DestroyTree(child, detach: false);
+        foreach (var c in go.ComponentList.ToArray()) DestroyComponent(c);
+        go.IsDestroyed = true;
+        Routines.StopAllOf(go);
+        Tweens.Stop(go);
+        if (detach) go.DetachFromParentList();
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        Sleep(c);
+        if (c.Awoken) c.OnDestroy();
+        c.IsDestroyed = true;
+        Timers.CancelAll(c);
+        Routines.StopAll(c);
+        c.GameObject.ComponentList.Remove(c);
+    }
+}

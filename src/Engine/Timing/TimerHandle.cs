@@ -1,0 +1,21 @@
+namespace Engine.Timing;
+
+/// <summary>A pending named timer; cancelling takes effect before the next tick.</summary>
+public sealed class TimerHandle
+{
+    internal TimerHandle(Component owner, string name, double due, float rate, Action action, long order)
+    {
+        Owner = owner; Name = name; Due = due; Rate = rate; Action = action; Order = order;
+    }
+
+    public Component Owner { get; }
+    public string Name { get; }
+    internal double Due { get; set; }
+    internal float Rate { get; }
+    internal Action Action { get; }
+    internal long Order { get; set; }
+    public bool IsCancelled { get; private set; }
+    public bool IsRepeating => Rate > 0;
+
+    public void Cancel() => IsCancelled = true;
+}

@@ -1,0 +1,74 @@
+namespace Engine.Timing;
+
+/// <summary>
+/// Named timers of components in game time. Timers due in the same tick fire in order of due time,
+/// then of creation; a repeating timer keeps its phase (next due = due + rate).
+/// </summary>
+public sealed class TimerScheduler
+{
+    private const int MaxCatchUpPerTick = 100;
+    private readonly List<TimerHandle> _timers = new();
+    private long _order;
+    private double _now;
+
+    public int Count => _timers.Count(t => !t.IsCancelled);
+
+    public TimerHandle Start(Component owner, string name, float delay, float rate, Action action)
+    {
+        if (rate < 0) throw new ArgumentOutOfRangeException(nameof(rate), "repeat rate must be 0 (once) or more");
+        var t = new TimerHandle(owner, name, _now + Math.Max(0, delay), rate, action, _order++);
+        _timers.Add(t);
+        return t;
+    }
+
+    public void Cancel(Component owner, string name)
+    {
+        foreach (var t in _timers)
+            if (t.Owner == owner && t.Name == name) t.Cancel();
+    }
+
+    public void CancelAll(Component owner)
+    {
+        foreach (var t in _timers)
+            if (t.Owner == owner) t.Cancel();
+    }
+
+    public bool IsPending(Component owner, string name)
+    {
+        foreach (var t in _timers)
+            if (!t.IsCancelled && t.Owner == owner && t.Name == name) return true;
+        return false;
+    }
+
+    /// <summary>Advances to the given game time and fires what is due.</summary>
+    public void Advance(double now)
+    {
+        _now = now;
+        for (int guard = 0; guard < MaxCatchUpPerTick; guard++)
+        {
+            var next = NextDue();
+            if (next is null) break;
+            Fire(next);
+        }
+        _timers.RemoveAll(t => t.IsCancelled);
+    }
+
+    private TimerHandle? NextDue()
+    {
+        TimerHandle? best = null;
+        foreach (var t in _timers)
+        {
+            if (t.IsCancelled || t.Due > _now) continue;
+            if (t.Owner.IsDestroyed) { t.Cancel(); continue; }
+            if (best is null || t.Due < best.Due || (t.Due == best.Due && t.Order < best.Order)) best = t;
+        }
+        return best;
+    }
+
+    private void Fire(TimerHandle t)
+    {
+        if (t.IsRepeating) { t.Due += t.Rate; t.Order = _order++; }
+        else t.Cancel();
+        t.Action();
+    }
+}
