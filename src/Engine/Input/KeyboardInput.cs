@@ -1,0 +1,51 @@
+using Microsoft.Xna.Framework.Input;
+
+namespace Engine.Input;
+
+/// <summary>
+/// Keyboard state per frame. Presses and releases are queued as they happen (window key events or a
+/// scripted input file) and applied once at the start of the frame, so a tap shorter than a frame
+/// still shows as pressed and released in that frame.
+/// </summary>
+public sealed class KeyboardInput
+{
+    private readonly Queue<(Keys Key, bool Down)> _queue = new();
+    private readonly HashSet<Keys> _held = new();
+    private readonly HashSet<Keys> _pressed = new();
+    private readonly HashSet<Keys> _released = new();
+
+    public void Enqueue(Keys key, bool down)
+    {
+        lock (_queue) _queue.Enqueue((key, down));
+    }
+
+    /// <summary>Applies the queued events; called once at the start of each frame.</summary>
+    public void BeginFrame()
+    {
+        _pressed.Clear();
+        _released.Clear();
+        lock (_queue)
+        {
+            while (_queue.Count > 0)
+            {
+                var (key, down) = _queue.Dequeue();
+                if (down && _held.Add(key)) _pressed.Add(key);
+                else if (!down && _held.Remove(key)) _released.Add(key);
+            }
+        }
+    }
+
+    /// <summary>Releases every held key (focus lost).</summary>
+    public void ReleaseAll()
+    {
+        foreach (var k in _held.ToArray()) Enqueue(k, false);
+    }
+
+    public bool GetKey(Keys key) => _held.Contains(key);
+
+    public bool GetKeyDown(Keys key) => _pressed.Contains(key);
+
+    public bool GetKeyUp(Keys key) => _released.Contains(key);
+
+    public bool AnyKeyDown => _pressed.Count > 0;
+}
