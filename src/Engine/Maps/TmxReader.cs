@@ -1,0 +1,105 @@
+using System.Xml.Linq;
+
+namespace Engine.Maps;
+
+/// <summary>
+/// Reads orthogonal TMX maps with their embedded or external (TSX) tilesets. Every problem,
+/// from a missing file to a short layer, is a <see cref="MapFormatException"/>.
+/// </summary>
+public static class TmxReader
+{
+    /// <summary>Reads a map file; external tilesets are looked up beside it.</summary>
+    public static TmxMap Load(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        string name = Path.GetFileName(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new MapFormatException(name, "file not found", ex);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new MapFormatException(name, $"cannot read file ({ex.Message})", ex);
+        }
+        return Parse(text, Path.GetDirectoryName(Path.GetFullPath(path))!, name);
+    }
+
+    /// <summary>
+    /// Reads a map from its text. External tilesets and images are resolved against
+    /// <paramref name="baseDirectory"/>; <paramref name="sourceName"/> names the map in errors.
+    /// </summary>
+    public static TmxMap Parse(string xmlText, string baseDirectory, string sourceName)
+    {
+        ArgumentNullException.ThrowIfNull(xmlText);
+        ArgumentNullException.ThrowIfNull(baseDirectory);
+        ArgumentNullException.ThrowIfNull(sourceName);
+        var xml = new MapXml(sourceName);
+        var root = xml.LoadRoot(xmlText, "map");
+        CheckLayout(xml, root);
+        int width = xml.PositiveInt(root, "width");
+        int height = xml.PositiveInt(root, "height");
+        int tileWidth = xml.PositiveInt(root, "tilewidth");
+        int tileHeight = xml.PositiveInt(root, "tileheight");
+        var tileSets = ReadTileSets(xml, root, baseDirectory);
+        var layers = new LayerReader(xml, width, height, tileWidth, tileHeight);
+        layers.ReadChildren(root, LayerStyle.Default);
+        var map = new TmxMap
+        {
+            SourceName = sourceName,
+            Width = width,
+            Height = height,
+            TileWidth = tileWidth,
+            TileHeight = tileHeight,
+            TileSets = tileSets,
+            TileLayers = layers.TileLayers,
+            ObjectLayers = layers.ObjectLayers,
+            Properties = xml.Properties(root),
+        };
+        CheckGids(xml, map);
+        return map;
+    }
+
+    private static void CheckLayout(MapXml xml, XElement root)
+    {
+        string orientation = root.Attribute("orientation")?.Value ?? "orthogonal";
+        if (orientation != "orthogonal")
+        {
+            throw xml.Fail($"unsupported orientation '{orientation}', expected 'orthogonal'");
+        }
+        if (xml.Flag(root, "infinite", false))
+        {
+            throw xml.Fail("infinite maps are not supported");
+        }
+    }
+
+    private static List<TileSet> ReadTileSets(MapXml xml, XElement root, string baseDirectory)
+    {
+        var tileSets = root.Elements("tileset")
+            .Select(element => TileSetReader.Read(xml, element, baseDirectory))
+            .OrderBy(tileSet => tileSet.FirstGid)
+            .ToList();
+        return tileSets;
+    }
+
+    private static void CheckGids(MapXml xml, TmxMap map)
+    {
+        foreach (var layer in map.TileLayers)
+        {
+            uint last = 0;
+            foreach (uint gid in layer.Gids)
+            {
+                // Neighbouring cells mostly share a tile; look each new one up once.
+                if (gid != last && !Gid.IsEmpty(gid) && map.GetTileSet(gid) is null)
+                {
+                    throw xml.Fail($"layer '{layer.Name}' uses tile {Gid.Id(gid)}, which no tileset holds");
+                }
+                last = gid;
+            }
+        }
+    }
+}
