@@ -1,0 +1,39 @@
+using Engine.Content;
+
+namespace Game.Core;
+
+/// <summary>
+/// The content catalogue, built once: every sprite by name. Found next to the executable ("content/"),
+/// or in the source tree when running from a test or tool folder.
+/// </summary>
+public static class Assets
+{
+    private static SpriteCatalogue? _sprites;
+    private static string? _contentRoot;
+
+    public static string ContentRoot
+    {
+        get => _contentRoot ??= FindContentRoot();
+        set { _contentRoot = value; _sprites = null; }
+    }
+
+    public static string ArtFolder => Path.Combine(ContentRoot, "art");
+
+    public static string LevelsFolder => Path.Combine(ContentRoot, "levels");
+
+    public static string AudioFolder => Path.Combine(ContentRoot, "audio");
+
+    public static SpriteCatalogue Sprites => _sprites ??= SpriteCatalogue.LoadFolder(ArtFolder);
+
+    private static string FindContentRoot()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (Directory.Exists(Path.Combine(beside, "art"))) return beside;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "art"))) return candidate;
+        }
+        throw new DirectoryNotFoundException($"no content folder beside {AppContext.BaseDirectory} or above it");
+    }
+}
