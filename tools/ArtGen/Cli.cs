@@ -1,0 +1,59 @@
+using ArtKit;
+
+namespace ArtGen;
+
+/// <summary>Command line: "--out DIR [--only NAME]" writes sheets; "--contact-sheet FILE [--art DIR]" draws the overview.</summary>
+public static class Cli
+{
+    public static int Run(string[] args)
+    {
+        try
+        {
+            var opts = ParseOptions(args);
+            if (opts.TryGetValue("--contact-sheet", out var contact))
+            {
+                var art = opts.GetValueOrDefault("--art", "content/art");
+                ContactSheet.Write(art, contact);
+                Console.WriteLine($"wrote {contact}");
+                return 0;
+            }
+            if (!opts.TryGetValue("--out", out var outDir))
+                throw new ArgumentException("usage: ArtGen --out DIR [--only SHEET] | --contact-sheet FILE [--art DIR]");
+            var written = WriteSheets(outDir, opts.GetValueOrDefault("--only"));
+            Console.WriteLine($"wrote {written} sheet(s) to {outDir}");
+            return 0;
+        }
+        catch (Exception e) when (e is ArgumentException or IOException or FormatException or InvalidDataException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+
+    /// <summary>Writes every registered sheet (or just one) into <paramref name="outDir"/>; returns how many.</summary>
+    public static int WriteSheets(string outDir, string? only = null)
+    {
+        var list = Generators.All.Where(g => only == null || g.Name == only).ToList();
+        if (only != null && list.Count == 0)
+            throw new ArgumentException($"no sheet named '{only}'");
+        foreach (var g in list)
+        {
+            var b = new SheetBuilder(g.Name);
+            g.Build(b);
+            b.Write(outDir);
+        }
+        return list.Count;
+    }
+
+    private static Dictionary<string, string> ParseOptions(string[] args)
+    {
+        var d = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (!args[i].StartsWith("--") || i + 1 >= args.Length)
+                throw new ArgumentException($"unexpected argument '{args[i]}' (options take a value)");
+            d[args[i]] = args[++i];
+        }
+        return d;
+    }
+}

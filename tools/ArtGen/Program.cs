@@ -1,0 +1,3 @@
+using ArtGen;
+
+return Cli.Run(args);
