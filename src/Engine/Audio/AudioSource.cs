@@ -1,0 +1,124 @@
+using Microsoft.Xna.Framework.Audio;
+
+namespace Engine.Audio;
+
+/// <summary>
+/// Plays one clip at a time: the music player's source, or a short-lived effect source. Play time is
+/// kept on the device clock, so Time and IsPlaying are the same whether or not sound is heard.
+/// Destroying the component stops its sound.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private AudioClip? _clip;
+    private SoundEffectInstance? _instance;
+    private float _volume = 1;
+    private State _state;
+    private double _startedAt;
+    private double _pausedElapsed;
+
+    private enum State { Stopped, Playing, Paused }
+
+    /// <summary>The device to play on; <see cref="AudioDevice.Current"/> when not set.</summary>
+    public AudioDevice? Device { get; set; }
+
+    public AudioClip? Clip
+    {
+        get => _clip;
+        set
+        {
+            if (ReferenceEquals(_clip, value)) return;
+            Stop();
+            ReleaseInstance();
+            _clip = value;
+        }
+    }
+
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(float.IsFinite(value) ? value : 0, 0, 1);
+            if (_instance is { } instance) PlayDevice.Guard(() => instance.Volume = _volume);
+        }
+    }
+
+    /// <summary>Takes effect at the next Play.</summary>
+    public bool Loop { get; set; }
+
+    /// <summary>0 = plain two-dimensional sound. All of the game's sound is 2D, so this is only kept.</summary>
+    public float SpatialBlend { get; set; }
+
+    public double Length => _clip?.Length ?? 0;
+
+    public bool IsPlaying => _state == State.Playing && (Loop || Elapsed < Length);
+
+    public bool IsPaused => _state == State.Paused;
+
+    /// <summary>Seconds into the clip (the play position; this hides the component's game clock).</summary>
+    public new double Time
+    {
+        get
+        {
+            if (_state == State.Stopped || Length <= 0) return 0;
+            return Loop ? Elapsed % Length : Math.Min(Elapsed, Length);
+        }
+    }
+
+    private AudioDevice PlayDevice => Device ?? AudioDevice.Current;
+
+    private double Elapsed => _state == State.Playing ? PlayDevice.Now - _startedAt : _pausedElapsed;
+
+    /// <summary>Plays the clip from the start (nothing happens without a clip).</summary>
+    public void Play()
+    {
+        if (_clip is null) return;
+        Stop();
+        _instance ??= PlayDevice.CreateInstance(_clip);
+        if (_instance is { } instance)
+            PlayDevice.Guard(() =>
+            {
+                instance.IsLooped = Loop;
+                instance.Volume = _volume;
+                instance.Play();
+            });
+        _startedAt = PlayDevice.Now;
+        _state = State.Playing;
+    }
+
+    public void Stop()
+    {
+        if (_instance is { } instance) PlayDevice.Guard(instance.Stop);
+        _state = State.Stopped;
+        _pausedElapsed = 0;
+    }
+
+    public void Pause()
+    {
+        if (_state != State.Playing) return;
+        _pausedElapsed = Elapsed;
+        if (_instance is { } instance) PlayDevice.Guard(instance.Pause);
+        _state = State.Paused;
+    }
+
+    /// <summary>Continues a paused clip where it stopped.</summary>
+    public void UnPause()
+    {
+        if (_state != State.Paused) return;
+        if (_instance is { } instance) PlayDevice.Guard(instance.Resume);
+        _startedAt = PlayDevice.Now - _pausedElapsed;
+        _state = State.Playing;
+    }
+
+    public override void OnDestroy()
+    {
+        Stop();
+        ReleaseInstance();
+    }
+
+    private void ReleaseInstance()
+    {
+        if (_instance is { } instance) PlayDevice.Guard(instance.Dispose);
+        _instance = null;
+    }
+}

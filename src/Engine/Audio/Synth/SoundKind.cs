@@ -1,0 +1,7 @@
+namespace Engine.Audio.Synth;
+
+public enum SoundKind
+{
+    Effect,
+    Music,
+}

@@ -1,0 +1,10 @@
+namespace Engine.Audio.Synth;
+
+public enum Waveform
+{
+    Square,
+    Triangle,
+    Saw,
+    Noise,
+    Sine,
+}
