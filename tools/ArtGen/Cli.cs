@@ -1,8 +1,9 @@
+using ArtGen.Sheets.Places;
 using ArtKit;
 
 namespace ArtGen;
 
-/// <summary>Command line: "--out DIR [--only NAME]" writes sheets; "--contact-sheet FILE [--art DIR]" draws the overview.</summary>
+/// <summary>Command line: "--out DIR [--only NAME] [--tilesets DIR]" writes sheets and the place tilesets (default DIR/../levels/tilesets); "--contact-sheet FILE [--art DIR]" draws the overview.</summary>
 public static class Cli
 {
     public static int Run(string[] args)
@@ -18,9 +19,15 @@ public static class Cli
                 return 0;
             }
             if (!opts.TryGetValue("--out", out var outDir))
-                throw new ArgumentException("usage: ArtGen --out DIR [--only SHEET] | --contact-sheet FILE [--art DIR]");
-            var written = WriteSheets(outDir, opts.GetValueOrDefault("--only"));
+                throw new ArgumentException("usage: ArtGen --out DIR [--only SHEET|tilesets] [--tilesets DIR] | --contact-sheet FILE [--art DIR]");
+            var only = opts.GetValueOrDefault("--only");
+            var written = only == TilesetWriter.Name ? 0 : WriteSheets(outDir, only);
             Console.WriteLine($"wrote {written} sheet(s) to {outDir}");
+            if (only is null || only == TilesetWriter.Name)
+            {
+                var tileDir = opts.GetValueOrDefault("--tilesets") ?? TilesetWriter.DefaultDirFor(outDir);
+                Console.WriteLine($"wrote {TilesetWriter.WriteAll(tileDir)} tileset(s) to {tileDir}");
+            }
             return 0;
         }
         catch (Exception e) when (e is ArgumentException or IOException or FormatException or InvalidDataException)

@@ -16,5 +16,6 @@ public static class Generators
         new UiSheet(),
         new EnemiesSheet(),
         new BossesSheet(),
+        new ArtGen.Sheets.Backdrops.BackgroundSheet(),
     ];
 }

@@ -1,0 +1,4 @@
+<?xml version="1.0" encoding="UTF-8"?>
+<tileset version="1.10" tiledversion="1.10.2" name="night" tilewidth="16" tileheight="16" tilecount="32" columns="8">
+ <image source="night.png" width="128" height="64"/>
+</tileset>
