@@ -1,14 +1,223 @@
+using Microsoft.Xna.Framework;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using QueryReportFixtureDelegate = nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate;
+using RayCastReportFixtureDelegate = nkast.Aether.Physics2D.Dynamics.RayCastReportFixtureDelegate;
+
 namespace Engine.Physics;
 
-/// <summary>The world's rigid-body simulation.</summary>
+/// <summary>
+/// The world's rigid-body simulation. Each fixed step: bodies moved by game code are put where their
+/// transforms are, gravity and drag act, the solver steps, transforms follow the bodies, and then the
+/// contact callbacks run. No game code runs inside the solver's step, so everything game code does to
+/// bodies and colliders, callbacks included, applies to the solver at once and safely.
+/// As in the solver this is built on, two bodies that are both non-dynamic never touch: a kinematic
+/// platform passing a static trigger fires nothing.
+/// </summary>
 public sealed class PhysicsWorld
 {
-    internal PhysicsWorld(World world) => World = world;
+    private const float UnboundedDistance = 10000f;
+
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _toReattach = new();
+    private readonly ContactTracker _contacts = new();
+    private readonly QueryReportFixtureDelegate _overlapReport;
+    private readonly RayCastReportFixtureDelegate _rayReport;
+    private AetherBody? _anchor;
+    private PolygonShape? _queryBox;
+    private Vector2 _queryBoxSize;
+    private AetherTransform _queryTransform;
+    private int _queryMask;
+    private List<Collider>? _overlapResults;
+    private Collider? _firstOverlap;
+    private RaycastHit _rayHit;
+    private float _rayDistance;
+
+    internal PhysicsWorld(World world)
+    {
+        World = world;
+        Aether = new AetherWorld(Vector2.Zero);
+        Settings = new PhysicsSettings();
+        Settings.MatrixChanged += RefilterAll;
+        _overlapReport = ReportOverlap;
+        _rayReport = ReportRay;
+    }
 
     public World World { get; }
 
-    /// <summary>One fixed step: simulate, then deliver the contacts collected during it.</summary>
+    public PhysicsSettings Settings { get; }
+
+    internal AetherWorld Aether { get; }
+
+    /// <summary>A static body at the origin, for joints fixed to a point of the world.</summary>
+    internal AetherBody Anchor => _anchor ??= Aether.CreateBody(Vector2.Zero, 0f, AetherBodyType.Static);
+
+    /// <summary>One fixed step: simulate, then deliver the contacts of this step.</summary>
     public void Step(float dt)
     {
+        SyncFromTransforms();
+        var gravity = Settings.Gravity;
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].PrepareStep(dt, gravity);
+        Aether.Step(dt);
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].FinishStep();
+        _contacts.Update(Aether);
+    }
+
+    /// <summary>The first collider overlapping the box (axis-aligned, centred), or null.</summary>
+    public Collider? OverlapBox(Vector2 center, Vector2 size, int layerMask = PhysicsSettings.AllLayers)
+    {
+        _firstOverlap = null;
+        QueryBox(center, size, layerMask, results: null);
+        return _firstOverlap;
+    }
+
+    /// <summary>Fills the list with every collider overlapping the box; returns how many were found.</summary>
+    public int OverlapBoxAll(Vector2 center, Vector2 size, List<Collider> results, int layerMask = PhysicsSettings.AllLayers)
+    {
+        results.Clear();
+        QueryBox(center, size, layerMask, results);
+        return results.Count;
+    }
+
+    /// <summary>
+    /// The nearest collider along the ray. A ray that starts inside a collider does not hit that collider.
+    /// </summary>
+    public RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = PhysicsSettings.AllLayers)
+    {
+        if (direction == Vector2.Zero || !(distance > 0)) return default;
+        _rayDistance = float.IsFinite(distance) ? distance : UnboundedDistance;
+        _rayHit = default;
+        _queryMask = layerMask;
+        Aether.RayCast(_rayReport, origin, origin + Vector2.Normalize(direction) * _rayDistance);
+        return _rayHit;
+    }
+
+    internal AetherBody CreateStaticBody(Transform at, Collider owner)
+    {
+        var body = Aether.CreateBody(at.Position, BodyFrame.Radians(at), AetherBodyType.Static);
+        body.Tag = owner;
+        return body;
+    }
+
+    internal void RemoveBody(AetherBody body) => Aether.Remove(body);
+
+    /// <summary>Puts a body where game code moved it, waking what touches it so those contacts are looked at again.</summary>
+    internal static void Teleport(AetherBody body, Vector2 position, float radians)
+    {
+        body.SetTransform(position, radians);
+        if (body.BodyType == AetherBodyType.Dynamic) body.Awake = true;
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+            if (edge.Other.BodyType == AetherBodyType.Dynamic) edge.Other.Awake = true;
+    }
+
+    internal void Register(Rigidbody rb) => Add(_bodies, rb, rb.RegistryIndex, i => rb.RegistryIndex = i);
+
+    internal void Unregister(Rigidbody rb)
+    {
+        Remove(_bodies, rb.RegistryIndex, (moved, i) => moved.RegistryIndex = i);
+        rb.RegistryIndex = -1;
+    }
+
+    internal void Register(Collider c) => Add(_colliders, c, c.RegistryIndex, i => c.RegistryIndex = i);
+
+    internal void Unregister(Collider c)
+    {
+        Remove(_colliders, c.RegistryIndex, (moved, i) => moved.RegistryIndex = i);
+        c.RegistryIndex = -1;
+    }
+
+    private static void Add<T>(List<T> list, T item, int index, Action<int> setIndex)
+    {
+        if (index >= 0) return;
+        setIndex(list.Count);
+        list.Add(item);
+    }
+
+    // Swap-remove keeps registration O(1) when whole scenes are torn down.
+    private static void Remove<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        if (index < 0 || index >= list.Count) return;
+        int last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+        list.RemoveAt(last);
+    }
+
+    private void SyncFromTransforms()
+    {
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].SyncFromTransform();
+        for (int i = 0; i < _colliders.Count; i++)
+            if (!_colliders[i].Sync()) _toReattach.Add(_colliders[i]);
+        if (_toReattach.Count == 0) return;
+        foreach (var c in _toReattach) c.Reattach();
+        _toReattach.Clear();
+    }
+
+    private void RefilterAll()
+    {
+        for (int i = 0; i < _colliders.Count; i++) _colliders[i].RebuildShape();
+    }
+
+    private void QueryBox(Vector2 center, Vector2 size, int layerMask, List<Collider>? results)
+    {
+        size = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y));
+        if (size.X <= 0 || size.Y <= 0) return;
+        if (_queryBox is null || _queryBoxSize != size)
+        {
+            _queryBox = new PolygonShape(PolygonTools.CreateRectangle(size.X / 2, size.Y / 2), 0f);
+            _queryBoxSize = size;
+        }
+        _queryTransform = new AetherTransform(center, 0f);
+        _queryMask = layerMask;
+        _overlapResults = results;
+        var box = new AABB(center, size.X, size.Y);
+        Aether.QueryAABB(_overlapReport, ref box);
+        _overlapResults = null;
+    }
+
+    private bool ReportOverlap(Fixture f)
+    {
+        if (!Accepts(f, out var collider) || !Overlaps(f)) return true;
+        if (_overlapResults is null)
+        {
+            _firstOverlap = collider;
+            return false;
+        }
+        if (!_overlapResults.Contains(collider)) _overlapResults.Add(collider);
+        return true;
+    }
+
+    private bool Overlaps(Fixture f)
+    {
+        f.Body.GetTransform(out var xf);
+        for (int child = 0; child < f.Shape.ChildCount; child++)
+            if (Collision.TestOverlap(_queryBox!, 0, f.Shape, child, ref _queryTransform, ref xf)) return true;
+        return false;
+    }
+
+    private float ReportRay(Fixture f, Vector2 point, Vector2 normal, float fraction)
+    {
+        if (!Accepts(f, out var collider)) return -1f;
+        if (_rayHit.Hit && fraction >= _rayHit.Fraction) return _rayHit.Fraction;
+        _rayHit = new RaycastHit(collider, point, normal, fraction, fraction * _rayDistance);
+        return fraction;
+    }
+
+    private bool Accepts(Fixture f, out Collider collider)
+    {
+        collider = (f.Tag as Collider)!;
+        if (collider is null || !collider.CanTouch) return false;
+        if (f.IsSensor && !Settings.QueriesHitTriggers) return false;
+        return (_queryMask & (1 << collider.GameObject.Layer)) != 0;
     }
 }
