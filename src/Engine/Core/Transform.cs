@@ -88,7 +88,8 @@ public sealed class Transform
     public float Rotation
     {
         get => WorldMatrix.RotationDegrees;
-        set => LocalRotation += value - Rotation;
+        // Under a mirror the on-screen angle turns the other way from the local one.
+        set => LocalRotation += (value - Rotation) * (IsMirrored ? -1f : 1f);
     }
 
     public Vector2 LossyScale => WorldMatrix.Scale;

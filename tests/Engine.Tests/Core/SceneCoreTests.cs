@@ -99,6 +99,18 @@ public class SceneCoreTests
         Assert.Equal(new Vector2(7, 0), child.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Setting_world_rotation_holds_with_and_without_a_mirror(bool flipped)
+    {
+        var world = new World();
+        var go = world.Create("r");
+        go.Transform.LocalFlipY = flipped;
+        go.Transform.Rotation = 30;
+        Assert.Equal(30f, go.Transform.Rotation, 3);
+    }
+
     [Fact]
     public void Loading_a_scene_destroys_all_but_kept_objects()
     {
