@@ -1,0 +1,77 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+
+namespace Engine.Input;
+
+/// <summary>
+/// The first gamepad, read once per frame: held, pressed and released this frame, like the keyboard.
+/// With no gamepad, or where the platform cannot be asked (headless runs), nothing is ever pressed.
+/// </summary>
+public sealed class GamepadInput
+{
+    /// <summary>How far the left stick must lean before it counts as a direction.</summary>
+    public const float DeadZone = 0.4f;
+
+    private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
+    private readonly HashSet<GamepadButton> _held = new();
+    private readonly HashSet<GamepadButton> _pressed = new();
+    private readonly HashSet<GamepadButton> _released = new();
+    private bool _unavailable;
+
+    public bool IsConnected { get; private set; }
+
+    /// <summary>Reads the platform's first gamepad; stops asking after the platform fails once.</summary>
+    public void Poll()
+    {
+        if (_unavailable) { Update(default); return; }
+        GamePadState state;
+        try
+        {
+            state = GamePad.GetState(PlayerIndex.One, GamePadDeadZone.None);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or TypeInitializationException or InvalidOperationException or NullReferenceException)
+        {
+            Log.Info($"no gamepad support here: {e.Message}");
+            _unavailable = true;
+            state = default;
+        }
+        Update(state);
+    }
+
+    /// <summary>Applies one reading; pressed and released hold the changes since the previous reading.</summary>
+    public void Update(GamePadState state)
+    {
+        _pressed.Clear();
+        _released.Clear();
+        IsConnected = state.IsConnected;
+        foreach (var b in AllButtons)
+        {
+            bool down = state.IsConnected && IsDown(state, b);
+            if (down && _held.Add(b)) _pressed.Add(b);
+            else if (!down && _held.Remove(b)) _released.Add(b);
+        }
+    }
+
+    public bool GetButton(GamepadButton button) => _held.Contains(button);
+
+    public bool GetButtonDown(GamepadButton button) => _pressed.Contains(button);
+
+    public bool GetButtonUp(GamepadButton button) => _released.Contains(button);
+
+    private static bool IsDown(GamePadState s, GamepadButton b)
+    {
+        var stick = s.ThumbSticks.Left;
+        return b switch
+        {
+            GamepadButton.Left => s.DPad.Left == ButtonState.Pressed || stick.X <= -DeadZone,
+            GamepadButton.Right => s.DPad.Right == ButtonState.Pressed || stick.X >= DeadZone,
+            GamepadButton.Up => s.DPad.Up == ButtonState.Pressed || stick.Y >= DeadZone,
+            GamepadButton.Down => s.DPad.Down == ButtonState.Pressed || stick.Y <= -DeadZone,
+            GamepadButton.A => s.Buttons.A == ButtonState.Pressed,
+            GamepadButton.B => s.Buttons.B == ButtonState.Pressed,
+            GamepadButton.X => s.Buttons.X == ButtonState.Pressed,
+            GamepadButton.Start => s.Buttons.Start == ButtonState.Pressed,
+            _ => false,
+        };
+    }
+}

@@ -1,0 +1,20 @@
+namespace Engine.UI;
+
+/// <summary>A list of listeners called in the order they were added; templates and menus fill it.</summary>
+public sealed class UiEvent
+{
+    private readonly List<Action> _listeners = new();
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action listener) => _listeners.Add(listener);
+
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    public void Invoke()
+    {
+        foreach (var l in _listeners.ToArray()) l();
+    }
+}

@@ -1,0 +1,57 @@
+using Engine.Rendering;
+using Microsoft.Xna.Framework;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The triangles of one UI frame, built without a graphics device. Graphics add shapes in their local
+/// coordinates; the mesh maps them to screen pixels with the current element's matrix and groups
+/// consecutive triangles of the same sheet into batches.
+/// </summary>
+public sealed class UiMesh
+{
+    private readonly List<UiVertex> _vertices = new();
+    private readonly List<UiBatch> _batches = new();
+    private Matrix2D _toScreen = Matrix2D.Identity;
+
+    public IReadOnlyList<UiVertex> Vertices => _vertices;
+
+    public IReadOnlyList<UiBatch> Batches => _batches;
+
+    internal void SetTransform(Matrix2D toScreen) => _toScreen = toScreen;
+
+    public void Clear()
+    {
+        _vertices.Clear();
+        _batches.Clear();
+    }
+
+    /// <summary>An axis-aligned quad in local space showing a source rectangle (pixels, y down) of a sheet.</summary>
+    public void AddQuad(RectangleF local, string? sheet, RectangleF source, Color color)
+    {
+        var bl = new Vector2(local.Left, local.Bottom);
+        var br = new Vector2(local.Right, local.Bottom);
+        var tr = new Vector2(local.Right, local.Top);
+        var tl = new Vector2(local.Left, local.Top);
+        var uvBl = new Vector2(source.Left, source.Top);
+        var uvBr = new Vector2(source.Right, source.Top);
+        var uvTr = new Vector2(source.Right, source.Bottom);
+        var uvTl = new Vector2(source.Left, source.Bottom);
+        AddTriangle(bl, br, tr, uvBl, uvBr, uvTr, sheet, color);
+        AddTriangle(bl, tr, tl, uvBl, uvTr, uvTl, sheet, color);
+    }
+
+    /// <summary>A plain coloured quad.</summary>
+    public void AddQuad(RectangleF local, Color color) => AddQuad(local, null, default, color);
+
+    public void AddTriangle(Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, string? sheet, Color color)
+    {
+        if (color.A == 0) return;
+        if (_batches.Count == 0 || _batches[^1].Sheet != sheet) _batches.Add(new UiBatch(sheet, _vertices.Count, 0));
+        _vertices.Add(new UiVertex(_toScreen.Transform(a), uvA, color));
+        _vertices.Add(new UiVertex(_toScreen.Transform(b), uvB, color));
+        _vertices.Add(new UiVertex(_toScreen.Transform(c), uvC, color));
+        var last = _batches[^1];
+        _batches[^1] = last with { VertexCount = last.VertexCount + 3 };
+    }
+}

@@ -1,0 +1,135 @@
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using InputEvent = Engine.Input.PointerEvent;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The UI of a world: its root canvases, their layout, drawing and pointer events. Install it once
+/// (<see cref="Install"/>); it is then the world's overlay renderer and pointer sink. Each frame starts
+/// by routing the pointer events queued since the last frame; the host draws it after the world.
+/// </summary>
+public sealed class UiSystem : IOverlayRenderer, IPointerSink
+{
+    private readonly World _world;
+    private readonly List<Canvas> _canvases = new();
+    private readonly UiTree _tree = new();
+    private readonly PointerRouter _router;
+    private readonly UiMesh _mesh = new();
+    private UiRenderer? _renderer;
+    private long _sequence;
+
+    public UiSystem(World world, PointerInput input)
+    {
+        _world = world;
+        Input = input;
+        _router = new PointerRouter(_tree);
+    }
+
+    public PointerInput Input { get; }
+
+    /// <summary>Root canvases in draw order.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>Creates the UI system of a world and registers it (and its pointer queue) as services.</summary>
+    public static UiSystem Install(World world)
+    {
+        if (world.GetService<UiSystem>() is { } existing) return existing;
+        var input = world.GetService<PointerInput>() ?? new PointerInput();
+        var ui = new UiSystem(world, input);
+        world.AddService(input);
+        world.AddService(ui);
+        world.AddService<IOverlayRenderer>(ui);
+        world.AddService<IPointerSink>(ui);
+        world.FrameStarting += ui.OnFrameStarting;
+        foreach (var canvas in world.FindComponents<Canvas>()) ui.AddCanvas(canvas);
+        return ui;
+    }
+
+    /// <summary>Routes one pointer event now (the frame does this for queued events).</summary>
+    public void HandlePointer(InputEvent e)
+    {
+        Rebuild();
+        _router.Handle(e);
+    }
+
+    /// <summary>The top-most raycast UI object under a screen point, or null.</summary>
+    public GameObject? HitTest(Vector2 screen)
+    {
+        Rebuild();
+        return _tree.HitTest(screen)?.Object;
+    }
+
+    /// <summary>Bounds of an active element in canvas units (y up, origin bottom-left).</summary>
+    public RectangleF CanvasRect(RectTransform rect) => NodeOf(rect.GameObject).CanvasBounds;
+
+    /// <summary>A screen point in an active element's local coordinates (origin at its pivot, y up).</summary>
+    public Vector2 ScreenToLocal(GameObject element, Vector2 screen) => NodeOf(element).ScreenToLocal(screen);
+
+    /// <summary>The triangles of the current UI, in screen pixels.</summary>
+    public UiMesh BuildMesh()
+    {
+        Rebuild();
+        _mesh.Clear();
+        foreach (var (graphic, node) in _tree.Graphics)
+        {
+            _mesh.SetTransform(node.ToScreen);
+            graphic.Build(_mesh, node.LocalRect);
+        }
+        return _mesh;
+    }
+
+    /// <summary>Draws every canvas; the batch is not begun (the UI draws its own triangles on its device).</summary>
+    public void Draw(SpriteBatch batch, TextureStore textures, Screen screen)
+    {
+        var mesh = BuildMesh();
+        (_renderer ??= new UiRenderer(batch.GraphicsDevice)).Draw(mesh, textures, screen);
+    }
+
+    /// <summary>The host's pointer events: the primary button and moves are queued for the next frame.</summary>
+    public void OnPointer(Hosting.PointerEvent e)
+    {
+        bool touch = e.PointerId != InputEvent.MouseId;
+        PointerEventKind? kind = e.Kind switch
+        {
+            PointerKind.Move => PointerEventKind.Move,
+            PointerKind.Down when e.Button == PointerButton.Primary => PointerEventKind.Press,
+            PointerKind.Up when e.Button == PointerButton.Primary => PointerEventKind.Release,
+            _ => null,
+        };
+        if (kind is { } k) Input.Enqueue(new InputEvent(e.PointerId, k, e.Position, touch));
+    }
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (!canvas.IsRoot || _canvases.Contains(canvas)) return;
+        canvas.Sequence = _sequence++;
+        _canvases.Add(canvas);
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+
+    private void OnFrameStarting()
+    {
+        Input.BeginFrame();
+        foreach (var e in Input.Events) HandlePointer(e);
+        Rebuild();
+        _router.RefreshHover();
+    }
+
+    // Sort orders may change at run time, so the canvases are ordered on every rebuild.
+    private void Rebuild()
+    {
+        _canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Sequence.CompareTo(b.Sequence));
+        _tree.Build(_canvases);
+    }
+
+    private UiNode NodeOf(GameObject element)
+    {
+        Rebuild();
+        return _tree.Find(element) ?? throw new InvalidOperationException($"'{element.Name}' is not on an active canvas");
+    }
+}

@@ -1,0 +1,60 @@
+using Engine.Rendering;
+using Microsoft.Xna.Framework;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The active UI objects of every root canvas, laid out, in draw order: canvases by sort order, then
+/// each tree depth-first with parents before children. Hit-testing walks the same order backwards.
+/// </summary>
+internal sealed class UiTree
+{
+    private readonly Dictionary<GameObject, UiNode> _nodes = new();
+    private readonly List<(Graphic Graphic, UiNode Node)> _graphics = new();
+
+    public IReadOnlyList<(Graphic Graphic, UiNode Node)> Graphics => _graphics;
+
+    public UiNode? Find(GameObject obj) => _nodes.GetValueOrDefault(obj);
+
+    public void Build(IEnumerable<Canvas> canvases)
+    {
+        _nodes.Clear();
+        _graphics.Clear();
+        foreach (var canvas in canvases)
+        {
+            if (!canvas.IsActiveAndEnabled) continue;
+            var size = canvas.Size;
+            var origin = new Matrix2D(1, 0, 0, 1, size.X / 2, size.Y / 2);
+            Visit(canvas.GameObject, canvas, origin, new RectangleF(-size.X / 2, -size.Y / 2, size.X, size.Y));
+        }
+    }
+
+    /// <summary>The top-most raycast graphic under a screen point.</summary>
+    public UiNode? HitTest(Vector2 screen)
+    {
+        for (int i = _graphics.Count - 1; i >= 0; i--)
+        {
+            var (graphic, node) = _graphics[i];
+            if (!graphic.RaycastTarget) continue;
+            if (node.LocalRect.Contains(node.ScreenToLocal(screen))) return node;
+        }
+        return null;
+    }
+
+    private void Visit(GameObject obj, Canvas canvas, Matrix2D toCanvas, RectangleF rect)
+    {
+        var node = new UiNode(obj, canvas, toCanvas, rect);
+        _nodes[obj] = node;
+        foreach (var c in obj.ComponentList)
+            if (c is Graphic g && g.IsActiveAndEnabled) _graphics.Add((g, node));
+        foreach (var child in obj.ChildList)
+        {
+            if (!child.ActiveSelf || child.IsDestroyed) continue;
+            var rt = child.GetComponent<RectTransform>();
+            rt?.Layout();
+            var t = child.Transform;
+            var local = Matrix2D.Create(t.LocalPosition, t.LocalRotation, t.LocalScale, t.LocalFlipY);
+            Visit(child, canvas, toCanvas * local, rt?.Rect ?? new RectangleF(0, 0, 0, 0));
+        }
+    }
+}
