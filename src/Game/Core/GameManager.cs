@@ -24,6 +24,7 @@ public sealed class GameManager
     public float cameraWidth;
     public GameObject? player;
     public GameObject? GameGUICanvas;
+    public PlayerController? playerController;
     public Enums.BonusLevelType BonusLevelType = Enums.BonusLevelType.Underground;
     public Vector2 bonusFallPosition;
     public Vector2 bonusSpawnPosition;
@@ -37,6 +38,7 @@ public sealed class GameManager
     public GameObject? gameCoinsObject;
     public GameObject? storeCoinsObject;
     public GameObject? homeCoinsObject;
+    public Game.Ui.GameMusicManager? MusicManager;
     public bool checkpointReached;
     public Vector2 checkpointPosition;
     public float checkpointMaxMapBounds;
