@@ -1,0 +1,35 @@
+using Engine.Physics;
+
+namespace Game.Core;
+
+/// <summary>The physics layers of the play scene and which of them meet.</summary>
+public static class Layers
+{
+    public const int Default = 0;
+    public const int Ground = 8;
+    public const int Player = 9;
+    public const int PlayerTriggers = 10;
+    public const int Enemies = 11;
+    public const int Items = 12;
+    public const int CameraWall = 13;
+
+    /// <summary>The player's feet trigger: it counts what it touches as ground, so it meets only the ground.</summary>
+    public const int PlayerFeet = 14;
+
+    /// <summary>The invisible markers where walking enemies turn.</summary>
+    public const int EnemyObstacles = 15;
+
+    /// <summary>
+    /// The camera wall stops the player's body and nothing else; the feet meet only the ground; enemies alone
+    /// see the turn markers.
+    /// </summary>
+    public static void ConfigureCollisions(PhysicsSettings settings)
+    {
+        for (int layer = 0; layer < PhysicsSettings.LayerCount; layer++)
+        {
+            settings.IgnoreLayerCollision(CameraWall, layer, layer != Player);
+            settings.IgnoreLayerCollision(PlayerFeet, layer, layer != Ground);
+            settings.IgnoreLayerCollision(EnemyObstacles, layer, layer is not (Enemies or EnemyObstacles));
+        }
+    }
+}

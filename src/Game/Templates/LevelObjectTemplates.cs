@@ -1,0 +1,77 @@
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Core;
+using Microsoft.Xna.Framework;
+
+namespace Game.Templates;
+
+/// <summary>
+/// Ground, turn markers, coins, springs, traps, the checkpoint and the arrow sign. The ground, markers and
+/// traps are boxes that the map loader sizes to the map's rectangles (hanging down-right from the origin);
+/// coins are centred on their origin; springs, the checkpoint and the sign stand on theirs.
+/// </summary>
+public static class LevelObjectTemplates
+{
+    /// <summary>Solid ground or wall.</summary>
+    public static GameObject Physics()
+    {
+        var ground = TemplateParts.Root("Physics", Tags.Physics, Layers.Ground);
+        TemplateParts.Box(ground, Vector2.One, new Vector2(0.5f, -0.5f));
+        return ground;
+    }
+
+    public static GameObject EnemyObstacle()
+    {
+        var marker = TemplateParts.Root("EnemyObstacle", Tags.EnemyObstacle, Layers.EnemyObstacles);
+        TemplateParts.Box(marker, Vector2.One, new Vector2(0.5f, -0.5f), trigger: true);
+        return marker;
+    }
+
+    public static GameObject Coin()
+    {
+        var coin = TemplateParts.Root("Coin", Tags.Coin, Layers.Items);
+        TemplateParts.Look(coin, "coin_0");
+        TemplateParts.Box(coin, new Vector2(0.7f, 0.9f), trigger: true);
+        return coin;
+    }
+
+    /// <summary>A spring: solid, with a trigger on top that feels the player's feet.</summary>
+    public static GameObject Trampoline()
+    {
+        var spring = TemplateParts.Root("Trampoline", TemplateParts.Untagged, Layers.Ground);
+        TemplateParts.Look(spring, "spring_0");
+        var size = TemplateParts.SizeOf("spring_0");
+        TemplateParts.Box(spring, new Vector2(size.X * 0.9f, size.Y), new Vector2(0, size.Y / 2));
+        var top = TemplateParts.Child(spring, "Top", Vector2.Zero);
+        TemplateParts.Box(top, new Vector2(size.X * 0.8f, 0.25f), new Vector2(0, size.Y + 0.1f), trigger: true);
+        return spring;
+    }
+
+    /// <summary>Spikes along the bottom of the trap's rectangle; touching the rectangle hurts.</summary>
+    public static GameObject Trap()
+    {
+        var trap = TemplateParts.Root("Trap", Tags.Trap, Layers.Items);
+        TemplateParts.Box(trap, Vector2.One, new Vector2(0.5f, -0.5f), trigger: true);
+        var spikes = TemplateParts.Look(TemplateParts.Child(trap, "Spikes", new Vector2(0.5f, -1f)), "spikes");
+        trap.AddComponent<SpriteFitsBox>(f => f.render = spikes);
+        return trap;
+    }
+
+    public static GameObject Checkpoint()
+    {
+        var checkpoint = TemplateParts.Root("Checkpoint", Tags.Checkpoint, Layers.Items);
+        TemplateParts.Look(checkpoint, "checkpoint_0", SortingLayers.Default);
+        var size = TemplateParts.SizeOf("checkpoint_0");
+        TemplateParts.Box(checkpoint, new Vector2(1f, size.Y), new Vector2(0, size.Y / 2), trigger: true);
+        return checkpoint;
+    }
+
+    /// <summary>A sign pointing the way; only scenery.</summary>
+    public static GameObject Arrow()
+    {
+        var arrow = TemplateParts.Root("Arrow", TemplateParts.Untagged, Layers.Default);
+        TemplateParts.Look(arrow, "arrow_sign", SortingLayers.Default);
+        return arrow;
+    }
+}
