@@ -1,1 +1,1 @@
-return 0;
+return Game.Hosting.GameApp.Run(args, Console.Out, Console.Error);

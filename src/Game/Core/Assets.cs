@@ -1,20 +1,22 @@
+using Engine.Audio;
 using Engine.Content;
 
 namespace Game.Core;
 
 /// <summary>
-/// The content catalogue, built once: every sprite by name. Found next to the executable ("content/"),
+/// The content catalogue, built once: every sprite and sound by name. Found next to the executable ("content/"),
 /// or in the source tree when running from a test or tool folder.
 /// </summary>
 public static class Assets
 {
     private static SpriteCatalogue? _sprites;
+    private static SoundLibrary? _sounds;
     private static string? _contentRoot;
 
     public static string ContentRoot
     {
         get => _contentRoot ??= FindContentRoot();
-        set { _contentRoot = value; _sprites = null; }
+        set { _contentRoot = value; _sprites = null; _sounds = null; }
     }
 
     public static string ArtFolder => Path.Combine(ContentRoot, "art");
@@ -24,6 +26,9 @@ public static class Assets
     public static string AudioFolder => Path.Combine(ContentRoot, "audio");
 
     public static SpriteCatalogue Sprites => _sprites ??= SpriteCatalogue.LoadFolder(ArtFolder);
+
+    /// <summary>Every sound by name; the first use starts synthesising them all in the background.</summary>
+    public static SoundLibrary Sounds => _sounds ??= SoundLibrary.LoadFolder(AudioFolder);
 
     private static string FindContentRoot()
     {

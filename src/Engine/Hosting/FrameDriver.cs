@@ -1,0 +1,58 @@
+using Engine.Input;
+using Engine.Rendering;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// The part of the loop both hosts share: counts frames from 1, queues the scripted keys of a frame before it
+/// runs, runs it, and tells when the run is over. It gives the world its keyboard, screen and host control.
+/// </summary>
+public sealed class FrameDriver
+{
+    private readonly InputScript? _script;
+
+    public FrameDriver(World world, HostOptions options)
+    {
+        World = world;
+        _script = options.Input;
+        FrameLimit = options.FrameLimit;
+        Keyboard = world.GetService<KeyboardInput>() ?? new KeyboardInput();
+        world.AddService(Keyboard);
+        Control = world.GetService<HostControl>() ?? new HostControl();
+        world.AddService(Control);
+        Screen = world.GetService<Screen>() ?? new Screen();
+        world.AddService(Screen);
+        Gamepad = world.GetService<GamepadInput>() ?? new GamepadInput();
+        world.AddService(Gamepad);
+        world.FrameStarting += Keyboard.BeginFrame;
+    }
+
+    public World World { get; }
+
+    public KeyboardInput Keyboard { get; }
+
+    public HostControl Control { get; }
+
+    public Screen Screen { get; }
+
+    /// <summary>Read by the window host before each frame; never pressed in headless runs.</summary>
+    public GamepadInput Gamepad { get; }
+
+    public long? FrameLimit { get; }
+
+    /// <summary>Frames run so far; during a frame, that frame's number.</summary>
+    public long Frame { get; private set; }
+
+    public bool Finished => Control.QuitRequested || (FrameLimit is { } n && Frame >= n);
+
+    /// <summary>Raised after each frame with its number.</summary>
+    public event Action<long>? FrameDone;
+
+    public void RunFrame(float realDelta)
+    {
+        Frame++;
+        _script?.Inject(Frame, Keyboard);
+        World.Frame(realDelta);
+        FrameDone?.Invoke(Frame);
+    }
+}

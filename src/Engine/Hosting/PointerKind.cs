@@ -1,0 +1,9 @@
+namespace Engine.Hosting;
+
+public enum PointerKind
+{
+    Down,
+    Up,
+    Move,
+    Wheel,
+}

@@ -1,0 +1,188 @@
+using Engine.Audio;
+using Engine.Content;
+using Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the world in a resizable window: key events feed the keyboard as they happen, each update runs one
+/// frame, each draw puts the world (pixel-crisp, see <see cref="PresentLayout"/>) and then the overlay on screen.
+/// F11 and Alt+Enter toggle fullscreen. While unfocused or paused the loop slows down instead of spinning.
+/// </summary>
+public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
+{
+    private static readonly TimeSpan ActiveRate = TimeSpan.FromSeconds(1.0 / 60);
+    private static readonly TimeSpan PausedRate = TimeSpan.FromSeconds(1.0 / 30);
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly HostOptions _options;
+    private readonly SpriteCatalogue _catalogue;
+    private readonly WorldRenderer _renderer = new();
+    private readonly PointerTracker _pointer = new();
+    private SpriteBatch? _batch;
+    private TextureStore? _textures;
+    private PixelPresenter? _presenter;
+    private AudioDevice? _audio;
+    private Point _windowedSize;
+    private bool _toggleFullscreen, _resized, _captureDue, _stopAfterDraw;
+
+    public WindowHost(World world, HostOptions options, SpriteCatalogue catalogue)
+    {
+        _options = options;
+        _catalogue = catalogue;
+        Driver = new FrameDriver(world, options);
+        _windowedSize = new Point(options.Width, options.Height);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = ActiveRate;
+        InactiveSleepTime = TimeSpan.FromMilliseconds(50);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = options.Title;
+    }
+
+    public FrameDriver Driver { get; }
+
+    /// <summary>The window's textures, once the graphics device exists.</summary>
+    public TextureStore? Textures => _textures;
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Window.KeyDown += (_, e) => OnKey(e.Key, true);
+        Window.KeyUp += (_, e) => OnKey(e.Key, false);
+        Window.ClientSizeChanged += (_, _) => _resized = true;
+        Deactivated += (_, _) => Driver.Keyboard.ReleaseAll();
+        if (_options.Fullscreen) SetFullscreen(true);
+        SyncScreen();
+    }
+
+    protected override void LoadContent()
+    {
+        _batch = new SpriteBatch(GraphicsDevice);
+        _textures = new TextureStore(GraphicsDevice, _catalogue);
+        Driver.World.AddService(_textures);
+        _presenter = new PixelPresenter(GraphicsDevice);
+        _audio = AudioDevice.Open(_options.Mute);
+        AudioDevice.Current = _audio;
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        ApplyWindowChanges();
+        // Once the frame to capture or the last frame has run, nothing more runs until it is drawn.
+        if (_captureDue || _stopAfterDraw) return;
+        if (IsActive && Driver.World.GetService<IPointerSink>() is { } sink) _pointer.Poll(sink);
+        Driver.Gamepad.Poll();
+        float delta = _options.FixedDelta ? HeadlessHost.FrameDelta : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        Driver.RunFrame(delta);
+        _audio?.Update();
+        _captureDue = _options.ScreenshotPath is not null && Driver.Frame == _options.ScreenshotFrame;
+        _stopAfterDraw = Driver.Finished;
+        TargetElapsedTime = Driver.World.Time.TimeScale == 0 ? PausedRate : ActiveRate;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_batch is null || _textures is null || _presenter is null) return;
+        var world = Driver.World;
+        var view = WorldRenderer.ViewOf(world);
+        var art = ViewTransform.ArtSize(view);
+        var background = Camera.Main(world)?.BackgroundColor ?? Color.Black;
+        _presenter.BeginWorld(art, background);
+        WorldRenderer.BeginArtBatch(_batch);
+        _renderer.Draw(world, _batch, _textures, new ViewTransform(view, art.X, art.Y));
+        _batch.End();
+        _presenter.Present(_batch, new Point(Driver.Screen.Width, Driver.Screen.Height));
+        world.GetService<IOverlayRenderer>()?.Draw(_batch, _textures, Driver.Screen);
+        if (_captureDue)
+        {
+            Screenshot.SaveBackBuffer(GraphicsDevice, _options.ScreenshotPath!);
+            _captureDue = false;
+            // Without a frame limit the screenshot ends the run.
+            if (_options.FrameLimit is null) _stopAfterDraw = true;
+        }
+        base.Draw(gameTime);
+        if (_stopAfterDraw) Exit();
+    }
+
+    protected override void UnloadContent()
+    {
+        _presenter?.Dispose();
+        _textures?.Dispose();
+        _batch?.Dispose();
+        _audio?.Dispose();
+        base.UnloadContent();
+    }
+
+    private void OnKey(Keys key, bool down)
+    {
+        if (down && (key == Keys.F11 || (key == Keys.Enter && AltHeld()))) _toggleFullscreen = true;
+        Driver.Keyboard.Enqueue(key, down);
+    }
+
+    private static bool AltHeld()
+    {
+        var k = Keyboard.GetState();
+        return k.IsKeyDown(Keys.LeftAlt) || k.IsKeyDown(Keys.RightAlt);
+    }
+
+    private void ApplyWindowChanges()
+    {
+        if (_toggleFullscreen)
+        {
+            _toggleFullscreen = false;
+            SetFullscreen(!_graphics.IsFullScreen);
+        }
+        if (_resized)
+        {
+            _resized = false;
+            var size = Window.ClientBounds.Size;
+            if (size.X > 0 && size.Y > 0 && size != BackBufferSize())
+            {
+                _graphics.PreferredBackBufferWidth = size.X;
+                _graphics.PreferredBackBufferHeight = size.Y;
+                _graphics.ApplyChanges();
+            }
+        }
+        SyncScreen();
+    }
+
+    private void SetFullscreen(bool on)
+    {
+        if (on == _graphics.IsFullScreen) return;
+        if (on)
+        {
+            if (GraphicsDevice is not null) _windowedSize = BackBufferSize();
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+        }
+        else
+        {
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        _graphics.IsFullScreen = on;
+        // Before the device exists the settings are simply used when it is made.
+        if (GraphicsDevice is not null) _graphics.ApplyChanges();
+    }
+
+    private Point BackBufferSize() =>
+        new(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+
+    private void SyncScreen()
+    {
+        var size = BackBufferSize();
+        Driver.Screen.Resize(size.X, size.Y);
+    }
+}

@@ -1,0 +1,72 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws the world's sprites and other drawables seen by the main camera, back to front by sorting layer,
+/// then sorting order, then the order the objects joined the world. Everything outside the view is skipped.
+/// </summary>
+public sealed class WorldRenderer
+{
+    /// <summary>Culling slack in world units: bodies are drawn a little away from their transforms.</summary>
+    private const float CullMargin = 1f;
+
+    private readonly List<DrawItem> _items = new();
+
+    public IReadOnlyList<DrawItem> Items => _items;
+
+    /// <summary>The view of the main camera, or a default one centred on the origin when there is none.</summary>
+    public static RectangleF ViewOf(World world)
+    {
+        if (Camera.Main(world) is { IsDestroyed: false } camera) return camera.ViewRect;
+        var screen = world.GetService<Screen>() ?? new Screen();
+        const float half = 9f;
+        return new RectangleF(-half * screen.Aspect, -half, 2 * half * screen.Aspect, 2 * half);
+    }
+
+    /// <summary>Gathers the visible drawables that overlap the view, in drawing order.</summary>
+    public IReadOnlyList<DrawItem> Collect(World world, RectangleF view)
+    {
+        _items.Clear();
+        var cull = new RectangleF(view.X - CullMargin, view.Y - CullMargin, view.Width + 2 * CullMargin, view.Height + 2 * CullMargin);
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (!go.ActiveInHierarchy || go.IsDestroyPending) continue;
+            var components = go.Components;
+            for (int k = 0; k < components.Count; k++) Consider(components[k], cull);
+        }
+        _items.Sort(DrawItem.Compare);
+        return _items;
+    }
+
+    /// <summary>Draws the collected items into a batch that the caller has begun.</summary>
+    public void Draw(World world, SpriteBatch batch, TextureStore textures, ViewTransform view)
+    {
+        var context = new WorldDrawContext(batch, textures, view);
+        foreach (var item in Collect(world, view.View))
+        {
+            if (item.Component is SpriteRenderer sprite) SpriteDrawer.Draw(sprite, context);
+            else ((IWorldDrawable)item.Component).Draw(context);
+        }
+    }
+
+    private void Consider(Component c, RectangleF cull)
+    {
+        if (c is SpriteRenderer s)
+        {
+            if (s.IsVisible && s.Bounds.Intersects(cull)) _items.Add(new DrawItem(c, s.SortingLayerIndex, s.SortingOrder, _items.Count));
+        }
+        else if (c is IWorldDrawable d && c.IsActiveAndEnabled && d.IsVisible && d.Bounds.Intersects(cull))
+        {
+            _items.Add(new DrawItem(c, d.SortingLayerIndex, d.SortingOrder, _items.Count));
+        }
+    }
+
+    /// <summary>Begins a batch the way world art is drawn: point sampling, straight (not premultiplied) alpha.</summary>
+    public static void BeginArtBatch(SpriteBatch batch, Matrix? transform = null) =>
+        batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.PointClamp,
+            DepthStencilState.None, RasterizerState.CullNone, null, transform);
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace Game.Hosting;
+
+/// <summary>Reads the game's command line; anything it cannot use is a <see cref="UsageException"/>.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        usage: Platformer [options]
+          --level N          start at level N (1 and up)
+          --map FILE         play the map FILE (.tmx) instead of a numbered level
+          --headless         no window and no sound; fixed 1/60 s frames as fast as possible
+          --frames N         stop after N frames
+          --input FILE       timed key events, one "FRAME KEY down|up" per line (frame 1 is the first)
+          --screenshot FILE  save the window as a PNG after frame --at-frame (needs a window)
+          --at-frame N       frame of the screenshot (default: the last frame, or 1)
+          --report FILE      write the game state as JSON at the end
+          --data-dir DIR     keep player data in DIR instead of the per-user data folder
+          --content DIR      read the game's content from DIR
+          --dev              development build (test mode)
+          --mute             no sound
+          --fullscreen       start in fullscreen (F11 or Alt+Enter toggles)
+          --demo             show the engine's demo scene (with --map, drawn over the map)
+          --help             show this text
+        """;
+
+    public static GameOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new GameOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[++i]
+                : throw new UsageException($"{arg} needs a value");
+            o = arg switch
+            {
+                "--level" => o with { Level = (int)Number(arg, Value(), int.MaxValue) },
+                "--map" => o with { MapPath = Value() },
+                "--headless" => o with { Headless = true },
+                "--frames" => o with { Frames = Number(arg, Value(), long.MaxValue) },
+                "--input" => o with { InputPath = Value() },
+                "--screenshot" => o with { ScreenshotPath = Value() },
+                "--at-frame" => o with { AtFrame = Number(arg, Value(), long.MaxValue) },
+                "--report" => o with { ReportPath = Value() },
+                "--data-dir" => o with { DataDir = Value() },
+                "--content" => o with { ContentDir = Value() },
+                "--dev" => o with { Dev = true },
+                "--mute" => o with { Mute = true },
+                "--fullscreen" => o with { Fullscreen = true },
+                "--demo" => o with { Demo = true },
+                "--help" or "-h" => o with { Help = true },
+                _ => throw new UsageException($"unknown option '{arg}' (see --help)"),
+            };
+        }
+        Check(o);
+        return o;
+    }
+
+    private static long Number(string option, string text, long max) =>
+        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out long n) && n >= 1 && n <= max
+            ? n
+            : throw new UsageException($"{option} needs a whole number from 1, not '{text}'");
+
+    private static void Check(GameOptions o)
+    {
+        if (o.Help) return;
+        if (o.ScreenshotPath is not null && o.Headless) throw new UsageException("--screenshot needs a window");
+        if (o.AtFrame is not null && o.ScreenshotPath is null) throw new UsageException("--at-frame needs --screenshot");
+        if (o.AtFrame > o.Frames) throw new UsageException($"--at-frame {o.AtFrame} is after the last frame ({o.Frames})");
+        if (o.Level is not null && o.MapPath is not null) throw new UsageException("give --level or --map, not both");
+    }
+}

@@ -1,0 +1,107 @@
+using Engine;
+using Engine.Hosting;
+using Engine.Maps;
+using Engine.Storage;
+using Game.Core;
+
+namespace Game.Hosting;
+
+/// <summary>
+/// The game's entry: reads the command line, opens the data folder, builds the world and runs it in a window
+/// or headless. Every failure ends as one "error: ..." line: exit code 2 for a bad command line, 1 for anything
+/// that goes wrong while starting or running.
+/// </summary>
+public static class GameApp
+{
+    public const int Ok = 0, Failed = 1, BadUsage = 2;
+
+    public static int Run(string[] args, TextWriter output, TextWriter error) => Run(args, output, error, null);
+
+    /// <summary>As <see cref="Run(string[], TextWriter, TextWriter)"/>; <paramref name="onWorldReady"/> sees the world before the first frame.</summary>
+    internal static int Run(string[] args, TextWriter output, TextWriter error, Action<World>? onWorldReady)
+    {
+        GameOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (UsageException e)
+        {
+            error.WriteLine($"error: {e.Message}");
+            return BadUsage;
+        }
+        if (options.Help)
+        {
+            output.WriteLine(CommandLine.Usage);
+            return Ok;
+        }
+        var previousSink = Log.Sink;
+        Log.Sink = error.WriteLine;
+        try
+        {
+            Play(options, onWorldReady);
+            return Ok;
+        }
+        catch (Exception e)
+        {
+            error.WriteLine($"error: {OneLine(e)}");
+            return Failed;
+        }
+        finally
+        {
+            Log.Sink = previousSink;
+        }
+    }
+
+    private static void Play(GameOptions options, Action<World>? onWorldReady)
+    {
+        GameManager.ResetForNewProcess();
+        GameManager.isDebug = options.Dev;
+        if (options.Level is { } level) GameManager.Instance.CurrentLevel = level;
+        if (options.ContentDir is { } content) Assets.ContentRoot = CheckedContent(content);
+        Prefs.Store = new PreferenceStore(new DataFolder(explicitPath: options.DataDir), Log.Warn);
+        var script = options.InputPath is null ? null : InputScript.Load(options.InputPath);
+        var map = options.MapPath is null ? null : TmxReader.Load(options.MapPath);
+        var sprites = Assets.Sprites;
+
+        var world = new World();
+        var hostOptions = new HostOptions
+        {
+            FrameLimit = options.Frames,
+            Input = script,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotFrame = options.ScreenshotFrame,
+            Fullscreen = options.Fullscreen,
+            Mute = options.Mute || options.Headless,
+            FixedDelta = script is not null || options.ScreenshotPath is not null || options.Frames is not null,
+        };
+        using IGameHost host = options.Headless ? new HeadlessHost(world, hostOptions) : new WindowHost(world, hostOptions, sprites);
+        var report = new ReportWriter();
+        report.AddSection("frame", () => host.Driver.Frame);
+        report.AddSection("scene", () => world.Scenes.ActiveScene);
+        report.AddSection("timeScale", () => world.Time.TimeScale);
+        world.AddService(report);
+        Ui.SoundSetup.Install(world, report, () => host.Driver.Frame);
+
+        world.Scenes.Register(DemoScene.Name, w => DemoScene.Build(w, sprites, map));
+        Templates.Game1Scene.Register(world, report, options.MapPath, options.Headless);
+        world.Scenes.LoadSceneNow(!options.Demo && (options.Level is not null || options.MapPath is not null) ? Templates.Game1Scene.Name : DemoScene.Name);
+        onWorldReady?.Invoke(world);
+        host.Run();
+        if (options.ReportPath is { } path) report.Write(path);
+    }
+
+    private static string CheckedContent(string folder)
+    {
+        var full = Path.GetFullPath(folder);
+        if (!Directory.Exists(Path.Combine(full, "art"))) throw new DirectoryNotFoundException($"no content in {full} (it has no art folder)");
+        return full;
+    }
+
+    /// <summary>The message of the innermost useful exception, on one line.</summary>
+    private static string OneLine(Exception e)
+    {
+        var message = e is TypeInitializationException or System.Reflection.TargetInvocationException && e.InnerException is { } inner ? inner.Message : e.Message;
+        return message.ReplaceLineEndings(" ").Trim();
+    }
+}

@@ -1,0 +1,26 @@
+namespace Game.Hosting;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record GameOptions
+{
+    public int? Level { get; init; }
+    public string? MapPath { get; init; }
+    public bool Headless { get; init; }
+    public long? Frames { get; init; }
+    public string? InputPath { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public long? AtFrame { get; init; }
+    public string? ReportPath { get; init; }
+    public string? DataDir { get; init; }
+    public string? ContentDir { get; init; }
+    public bool Dev { get; init; }
+    public bool Mute { get; init; }
+    public bool Fullscreen { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>Run the platform layer's demo scene (with --map, the map is drawn behind it).</summary>
+    public bool Demo { get; init; }
+
+    /// <summary>The frame the screenshot is taken after: --at-frame, else the last frame, else the first.</summary>
+    public long ScreenshotFrame => AtFrame ?? Frames ?? 1;
+}

@@ -1,0 +1,40 @@
+#!/usr/bin/env bash
+# Builds once and runs every test project. The display tests open a real window: they run on $DISPLAY, or under
+# xvfb-run when there is no display but Xvfb is installed, and are skipped (saying so) otherwise.
+# The last line is the total over all projects: "N passed, N failed, N skipped".
+set -euo pipefail
+cd "$(dirname "$0")"
+
+results="$(mktemp -d)"
+trap 'rm -rf "$results"' EXIT
+
+dotnet build Platformer.slnx -nologo -v quiet
+
+passed=0 failed=0 skipped=0
+for project in tests/*/*.csproj; do
+    grep -q "Microsoft.NET.Test.Sdk" "$project" || continue
+    name="$(basename "$project" .csproj)"
+    run=(dotnet test "$project" --no-build -nologo --logger "trx;LogFileName=$name.trx" --results-directory "$results")
+    if [[ "$name" == "Display.Tests" && -z "${DISPLAY:-}" ]]; then
+        if command -v xvfb-run >/dev/null; then
+            run=(xvfb-run -a -s "-screen 0 1280x720x24" "${run[@]}")
+        else
+            echo "display tests skipped: no DISPLAY"
+        fi
+    fi
+    echo "== $name"
+    "${run[@]}" || true
+    trx="$results/$name.trx"
+    if [[ ! -f "$trx" ]]; then
+        echo "$name: no results (the test run did not complete)"
+        failed=$((failed + 1))
+        continue
+    fi
+    counters="$(grep -o '<Counters [^>]*>' "$trx")"
+    count() { sed -n "s/.* $1=\"\([0-9]*\)\".*/\1/p" <<<"$counters"; }
+    total="$(count total)" p="$(count passed)" f="$(count failed)"
+    passed=$((passed + p)) failed=$((failed + f)) skipped=$((skipped + total - p - f))
+done
+
+echo "$passed passed, $failed failed, $skipped skipped"
+[[ $failed -eq 0 && $passed -gt 0 ]]
