@@ -6,6 +6,28 @@ namespace Game.Core;
 /// <summary>The game's state as the end-of-run report shows it, with keys named as the game state's fields.</summary>
 public static class GameStateReport
 {
+    /// <summary>The player's state, or null when the scene has no player.</summary>
+    public static Dictionary<string, object>? Player()
+    {
+        if (GameManager.Instance.playerController is not { IsDestroyed: false } p) return null;
+        var position = p.Transform.Position;
+        var velocity = p.rigid?.Velocity ?? Vector2.Zero;
+        return new Dictionary<string, object>
+        {
+            ["x"] = position.X,
+            ["y"] = position.Y,
+            ["vx"] = velocity.X,
+            ["vy"] = velocity.Y,
+            ["lifes"] = p.lifes,
+            ["isDead"] = p.isDead,
+            ["levelFinished"] = p.levelFinished,
+            ["feetContact"] = p.feetContact,
+            ["walkActivated"] = p.walkActivated,
+            ["isSwimming"] = p.isSwimming,
+            ["isFlipped"] = p.isFlipped(),
+        };
+    }
+
     public static Dictionary<string, object> Game()
     {
         var s = GameManager.Instance;

@@ -81,6 +81,8 @@ public static class GameApp
         report.AddSection("scene", () => world.Scenes.ActiveScene);
         report.AddSection("timeScale", () => world.Time.TimeScale);
         world.AddService(report);
+        Engine.UI.UiSystem.Install(world);
+        world.AddService(new Engine.UI.FontLibrary(sprites));
         Ui.SoundSetup.Install(world, report, () => host.Driver.Frame);
 
         world.Scenes.Register(DemoScene.Name, w => DemoScene.Build(w, sprites, map));

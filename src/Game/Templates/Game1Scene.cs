@@ -21,6 +21,7 @@ public static class Game1Scene
     {
         Action<string>? loadFailed = headless ? message => throw new InvalidOperationException(message) : null;
         world.Scenes.Register(Name, w => Build(w, mapOverride, loadFailed));
+        report.AddSection("player", GameStateReport.Player);
         report.AddSection("game", GameStateReport.Game);
         report.AddSection("camera", () => GameStateReport.Camera(world));
         report.AddSection("tags", () => GameStateReport.TagCounts(world));
@@ -43,6 +44,7 @@ public static class Game1Scene
     {
         Layers.ConfigureCollisions(world.Physics.Settings);
         world.Add(CameraTemplate.MainCamera());
+        if (StaticStrings.EnableOnScreenControls) world.Add(ControlsTemplate.Controls());
         var maps = LevelMapPaths();
         if (mapOverride is not null)
         {
