@@ -69,7 +69,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
     protected override void LoadContent()
     {
         _batch = new SpriteBatch(GraphicsDevice);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         _textures = new TextureStore(GraphicsDevice, _catalogue);
+        Log.Info($"textures loaded in {clock.Elapsed.TotalMilliseconds:F0} ms");
         Driver.World.AddService(_textures);
         _presenter = new PixelPresenter(GraphicsDevice);
         _audio = AudioDevice.Open(_options.Mute);

@@ -21,6 +21,7 @@ public static class CommandLine
           --mute             no sound
           --fullscreen       start in fullscreen (F11 or Alt+Enter toggles)
           --demo             show the engine's demo scene (with --map, drawn over the map)
+          --verbose          also log information lines (start-up timings)
           --help             show this text
         """;
 
@@ -49,6 +50,7 @@ public static class CommandLine
                 "--mute" => o with { Mute = true },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--demo" => o with { Demo = true },
+                "--verbose" => o with { Verbose = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"unknown option '{arg}' (see --help)"),
             };

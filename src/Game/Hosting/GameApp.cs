@@ -57,6 +57,7 @@ public static class GameApp
     {
         GameManager.ResetForNewProcess();
         GameManager.isDebug = options.Dev;
+        Log.Verbose = options.Verbose;
         if (options.Level is { } level) GameManager.Instance.CurrentLevel = level;
         if (options.ContentDir is { } content) Assets.ContentRoot = CheckedContent(content);
         Prefs.Store = new PreferenceStore(new DataFolder(explicitPath: options.DataDir), Log.Warn);

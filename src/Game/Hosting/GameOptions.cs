@@ -21,6 +21,9 @@ public sealed record GameOptions
     /// <summary>Run the platform layer's demo scene (with --map, the map is drawn behind it).</summary>
     public bool Demo { get; init; }
 
+    /// <summary>Also log information lines (start-up timings and the like).</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The frame the screenshot is taken after: --at-frame, else the last frame, else the first.</summary>
     public long ScreenshotFrame => AtFrame ?? Frames ?? 1;
 }
