@@ -1,0 +1,113 @@
+namespace LevelGen;
+
+/// <summary>
+/// Puts the level's enemies on its flat runs and in its pits, more of them and of harder kinds as the
+/// difficulty grows, and the boss in its arena. Walkers get turn markers at the ends of their beat.
+/// </summary>
+public sealed class EnemyPlacer
+{
+    private const int SafeStart = 22;
+
+    private readonly LevelDraft draft;
+    private readonly Rng rng;
+    private readonly HashSet<int> busy;
+    private readonly IReadOnlyList<string> kinds;
+
+    public EnemyPlacer(LevelDraft draft, HashSet<int> busy)
+    {
+        this.draft = draft;
+        this.busy = busy;
+        rng = draft.Rng;
+        kinds = EnemyBook.For(draft.Plan.Place, draft.Plan.Difficulty);
+    }
+
+    public void Place(int finishColumn)
+    {
+        int wanted = (int)Math.Round(draft.MainWidth / 100.0 * (2 + 8 * draft.Plan.Difficulty));
+        var runs = draft.Runs.Where(r => r.Kind is RunKind.Plain or RunKind.Blocks or RunKind.Ledges or RunKind.Platform
+            && r.Length >= 6 && r.First >= SafeStart && r.Last < finishColumn - 8).ToList();
+        for (int tries = 0; wanted > 0 && runs.Count > 0 && tries < wanted * 6; tries++)
+        {
+            if (TryPlace(rng.Pick(kinds), rng.Pick(runs))) wanted--;
+        }
+        foreach (var arena in draft.Runs.Where(r => r.Kind == RunKind.Arena)) Boss(arena);
+    }
+
+    private bool TryPlace(string kind, FlatRun run)
+    {
+        if (EnemyBook.PitDwellers.Contains(kind)) return PitDweller(kind);
+        // Hazards that stay put need a run with nothing hanging over it.
+        if (kind is "cactus" or "fblock" or "saw" or "chain" or "chain2" && run.Kind != RunKind.Plain) return false;
+        return kind switch
+        {
+            "cactus" => Ground(run, 2, c => draft.Standing(LayerNames.Enemies, c, run.Surface + 5, kind), run.Surface + 5 < LevelDraft.Height),
+            "fblock" => Ground(run, 2, c => draft.Centred(LayerNames.Enemies, c, run.Surface - 5, kind), run.Surface >= 6),
+            "saw" => Ground(run, 5, c => Saw(c, run.Surface), true),
+            "chain" or "chain2" => Chain(kind, run),
+            _ when EnemyBook.Fliers.Contains(kind) => Ground(run, kind == "bird" ? 6 : 2, c => draft.Centred(LayerNames.Enemies, c, run.Surface - 3, kind), true),
+            _ => Walker(kind, run),
+        };
+    }
+
+    /// <summary>Picks a free column at least `margin` inside the run and places the enemy there.</summary>
+    private bool Ground(FlatRun run, int margin, Action<int> place, bool fits)
+    {
+        if (!fits || run.Length < 2 * margin + 1) return false;
+        int c = rng.Range(run.First + margin, run.Last - margin);
+        if (busy.Contains(c) || busy.Contains(c + 1)) return false;
+        place(c);
+        busy.Add(c);
+        busy.Add(c + 1);
+        return true;
+    }
+
+    private bool Walker(string kind, FlatRun run)
+    {
+        if (!Ground(run, 2, c => draft.Standing(LayerNames.Enemies, c, run.Surface, kind), true)) return false;
+        if (run.Length < 12) return true;
+        // A beat of a few tiles inside a long run; the run's own ends already turn walkers.
+        int at = (int)draft.Objects[^1].X;
+        int left = Math.Max(run.First + 1, at - rng.Range(3, 5));
+        int right = Math.Min(run.Last - 1, at + rng.Range(3, 5));
+        draft.Rect(LayerNames.Obstacles, left, run.Surface - 1, 1, 1);
+        draft.Rect(LayerNames.Obstacles, right, run.Surface - 1, 1, 1);
+        return true;
+    }
+
+    private void Saw(int c, int surface)
+    {
+        draft.Add(new PlacedObject(LayerNames.Enemies, c + 1, surface, 2, 2, "saw"));
+        busy.Add(c - 1);
+    }
+
+    /// <summary>A fire chain turns about a hard block that hangs over the run.</summary>
+    private bool Chain(string kind, FlatRun run)
+    {
+        int lift = kind == "chain2" ? 5 : 4;
+        if (run.Surface - lift < 1) return false;
+        return Ground(run, lift + 1, c =>
+        {
+            if (draft.Centred(LayerNames.Enemies, c, run.Surface - lift, kind)) draft.Cells[c, run.Surface - lift] = Material.Hard;
+        }, true);
+    }
+
+    private bool PitDweller(string kind)
+    {
+        var pits = draft.Pits.Where(p => p.First >= SafeStart && !busy.Contains(-p.First - 1)).ToList();
+        if (pits.Count == 0) return false;
+        var pit = rng.Pick(pits);
+        int c = (pit.First + pit.Last) / 2;
+        draft.Centred(LayerNames.Enemies, c, kind == "ffish" ? Math.Min(LevelDraft.Height - 2, pit.Edge + 4) : 20, kind);
+        busy.Add(-pit.First - 1);
+        return true;
+    }
+
+    private void Boss(FlatRun arena)
+    {
+        string number = draft.Plan.Boss.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (draft.Plan.Boss == 6) draft.Centred(LayerNames.Enemies, arena.Last - 2, 2, "skeleton", number);
+        else draft.Standing(LayerNames.Enemies, arena.Last - 8, arena.Surface, "skeleton", number);
+        draft.Rect(LayerNames.Obstacles, arena.First + 2, arena.Surface - 1, 1, 1);
+        draft.Rect(LayerNames.Obstacles, arena.Last - 1, arena.Surface - 1, 1, 1);
+    }
+}

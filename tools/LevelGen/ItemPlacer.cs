@@ -1,0 +1,182 @@
+using System.Globalization;
+
+namespace LevelGen;
+
+/// <summary>
+/// Everything of the main course that is not ground or an enemy: the player, the sign, the checkpoint,
+/// the flag pole, blocks, coins, floating ledges, platforms, traps and springs, and the ways into the
+/// bonus area. Solid things hang only over flat runs, away from the edges a jump starts from.
+/// </summary>
+public sealed class ItemPlacer
+{
+    public const int PlayerColumn = 3;
+
+    private readonly LevelDraft draft;
+    private readonly Rng rng;
+    private readonly HashSet<int> busy;
+    private readonly double d;
+
+    public ItemPlacer(LevelDraft draft, HashSet<int> busy)
+    {
+        this.draft = draft;
+        this.busy = busy;
+        rng = draft.Rng;
+        d = draft.Plan.Difficulty;
+    }
+
+    public int FinishColumn => draft.MainWidth - 22;
+
+    public void Place()
+    {
+        draft.Standing(LayerNames.Player, PlayerColumn, LevelDraft.BaseSurface);
+        draft.Standing(LayerNames.Arrow, PlayerColumn + 4, LevelDraft.BaseSurface);
+        draft.Standing(LayerNames.Finish, FinishColumn, LevelDraft.BaseSurface);
+        busy.UnionWith(Enumerable.Range(0, PlayerColumn + 6));
+        busy.UnionWith(Enumerable.Range(FinishColumn - 2, draft.MainWidth - FinishColumn + 2));
+        Checkpoint();
+        foreach (var run in draft.Runs.ToList()) Run(run);
+        foreach (var pit in draft.Pits) PitItems(pit);
+    }
+
+    private void Checkpoint()
+    {
+        int middle = draft.MainWidth / 2;
+        var run = draft.Runs.Where(r => r.Kind == RunKind.Plain && r.Length >= 4).MinBy(r => Math.Abs(r.First - middle));
+        if (run is null) return;
+        draft.Standing(LayerNames.Checkpoint, run.First + 1, run.Surface);
+        busy.Add(run.First + 1);
+    }
+
+    private void Run(FlatRun run)
+    {
+        switch (run.Kind)
+        {
+            case RunKind.Blocks: BlockRow(run); break;
+            case RunKind.Ledges: Ledges(run); break;
+            case RunKind.Platform: Platform(run); break;
+            case RunKind.Plain: Plain(run); break;
+        }
+    }
+
+    private void BlockRow(FlatRun run)
+    {
+        int row = run.Surface - 4;
+        if (row < 1) return;
+        int length = rng.Range(3, Math.Min(7, run.Length - 6));
+        int first = run.First + rng.Range(3, run.Length - 3 - length);
+        for (int c = first; c < first + length; c++) Block(c, row);
+        if (row - 4 >= 1 && rng.Chance(0.35))
+            for (int c = first + 1; c < first + length - 1; c++) CoinOrBrick(c, row - 4);
+        else
+            for (int c = first; c < first + length; c++) draft.Centred(LayerNames.Coins, c, row - 1);
+    }
+
+    private void Block(int c, int row)
+    {
+        double roll = rng.NextDouble();
+        string look = draft.Plan.BrickLook.ToString(CultureInfo.InvariantCulture);
+        if (roll < 0.22) draft.Centred(LayerNames.BonusBlocks, c, row, BonusItem());
+        else if (roll < 0.27) draft.Centred(LayerNames.Bricks, c, row, look, rng.Chance(0.7) ? "coin" : "star");
+        else if (roll < 0.30) draft.Centred(LayerNames.HiddenBlocks, c, row, "coin");
+        else draft.Centred(LayerNames.Bricks, c, row, look);
+    }
+
+    private void CoinOrBrick(int c, int row)
+    {
+        if (rng.Chance(0.5)) draft.Centred(LayerNames.Coins, c, row);
+        else draft.Centred(LayerNames.Bricks, c, row, draft.Plan.BrickLook.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private string BonusItem()
+    {
+        double roll = rng.NextDouble();
+        return roll < 0.6 ? "coin" : roll < 0.85 ? "mush" : roll < 0.93 ? "diamond" : "star";
+    }
+
+    /// <summary>Floating ledges (or ice blocks in cold places) with coins on them, over a flat run.</summary>
+    private void Ledges(FlatRun run)
+    {
+        int row = run.Surface - 4;
+        if (row < 2) return;
+        int length = rng.Range(3, 5);
+        int first = run.First + 3 + rng.Range(0, run.Length - 6 - length);
+        bool ice = draft.Plan.Place is "snow" or "crystal" && rng.Chance(0.5);
+        for (int c = first; c < first + length; c++)
+        {
+            if (ice) draft.Centred(LayerNames.IceBlocks, c, row);
+            else draft.Cells[c, row] = Material.Ledge;
+            draft.Centred(LayerNames.Coins, c, row - 1);
+        }
+    }
+
+    private void Platform(FlatRun run)
+    {
+        if (rng.Chance(0.6) || run.Surface <= 5)
+        {
+            int distance = run.Length - 8;
+            draft.Centred(LayerNames.PlatformHorizontal, run.First + 3, run.Surface - 5,
+                distance.ToString(CultureInfo.InvariantCulture));
+            for (int c = run.First + 4; c < run.Last - 3; c += 2) draft.Centred(LayerNames.Coins, c, run.Surface - 7);
+        }
+        else
+        {
+            int c = run.First + run.Length / 2;
+            draft.Centred(LayerNames.PlatformVertical, c, run.Surface - 3);
+            for (int y = 1; y <= 3; y++) draft.Centred(LayerNames.Coins, c, y);
+        }
+    }
+
+    private void Plain(FlatRun run)
+    {
+        if (run.First < PlayerColumn + 6 || run.Last >= FinishColumn - 2) return;
+        if (run.Length >= 5 && rng.Chance(0.45)) CoinLine(run);
+        if (run.Length >= 10 && d > 0.2 && rng.Chance(0.15 + 0.25 * d)) Trap(run);
+        else if (run.Length >= 9 && rng.Chance(0.15)) Spring(run);
+        else if (run.Length >= 7 && run.Surface >= 5 && rng.Chance(0.12)) HiddenBlock(run);
+    }
+
+    /// <summary>An invisible block turns solid when hit, so it keeps clear of pipes, springs and traps.</summary>
+    private void HiddenBlock(FlatRun run)
+    {
+        int c = run.First + run.Length / 2;
+        if (Enumerable.Range(c - 3, 7).Any(busy.Contains)) return;
+        draft.Centred(LayerNames.HiddenBlocks, c, run.Surface - 4, rng.Chance(0.7) ? "coin" : "mush");
+        busy.Add(c);
+    }
+
+    private void CoinLine(FlatRun run)
+    {
+        int length = Math.Min(run.Length - 2, rng.Range(3, 6));
+        int first = run.First + 1 + rng.Range(0, run.Length - 2 - length);
+        int row = run.Surface - rng.Range(2, 3);
+        for (int c = first; c < first + length; c++) draft.Centred(LayerNames.Coins, c, row);
+    }
+
+    private void Trap(FlatRun run)
+    {
+        int width = rng.Range(1, 2);
+        int c = run.First + 4 + rng.Range(0, run.Length - 8 - width);
+        if (Enumerable.Range(c - 2, width + 4).Any(busy.Contains)) return;
+        draft.Rect(LayerNames.Trap, c, run.Surface - 1, width, 1);
+        busy.UnionWith(Enumerable.Range(c - 1, width + 2));
+    }
+
+    /// <summary>A spring with a column of coins high above it.</summary>
+    private void Spring(FlatRun run)
+    {
+        int c = run.First + run.Length / 2;
+        if (Enumerable.Range(c - 2, 5).Any(busy.Contains)) return;
+        draft.Standing(LayerNames.Trampoline, c, run.Surface);
+        busy.UnionWith([c - 1, c, c + 1]);
+        for (int y = 1; y < Math.Min(4, run.Surface - 5); y++) draft.Centred(LayerNames.Coins, c, y);
+    }
+
+    private void PitItems(Pit pit)
+    {
+        int width = pit.Last - pit.First + 1;
+        if (width >= 2 && rng.Chance(0.5))
+            for (int c = pit.First; c <= pit.Last; c++) draft.Centred(LayerNames.Coins, c, pit.Edge - 4);
+        if (width >= 4 && rng.Chance(0.2 + 0.4 * d))
+            draft.Centred(LayerNames.PlatformGravity, (pit.First + pit.Last) / 2, pit.Edge);
+    }
+}

@@ -1,0 +1,52 @@
+using LevelGen.Checking;
+
+namespace LevelGen;
+
+/// <summary>
+/// Makes one level from its plan: course, bonus area, items, enemies, tiles and boxes, then proves it can
+/// be finished. A draft that fails the proof is thrown away and the level is drawn again from the next
+/// seed of its own fixed series, so the result still depends on the level number alone.
+/// </summary>
+public static class LevelGenerator
+{
+    public const int MaxAttempts = 40;
+
+    public sealed record Result(LevelPlan Plan, string Tmx, int Width, IReadOnlyList<string> Rejected)
+    {
+        public int Attempts => Rejected.Count + 1;
+    }
+
+    public static Result Generate(int number, Envelope envelope)
+    {
+        var failures = new List<string>();
+        for (int attempt = 0; attempt < MaxAttempts; attempt++)
+        {
+            var plan = LevelPlan.For(number, attempt);
+            var draft = Draft(plan, envelope, out var boxes);
+            var problems = ReachabilityChecker.Check(Facts(draft, boxes), envelope);
+            if (problems.Count == 0)
+                return new Result(plan, TmxWriter.Write(draft, boxes, new DecorPainter(draft).Paint()), draft.Width, failures);
+            failures.Add(problems[0]);
+        }
+        throw new InvalidOperationException($"level {number}: no finishable draft in {MaxAttempts} attempts; last: {failures[^1]}");
+    }
+
+    /// <summary>What the checker sees of a draft: its boxes and its objects, as a map file would give them.</summary>
+    public static LevelFacts Facts(LevelDraft draft, List<BoxMerger.Box> boxes) =>
+        LevelFacts.From(draft.Width, boxes.Select(b => new PlacedObject(LayerNames.Physics, b.X, b.Y, b.W, b.H)).Concat(draft.Objects));
+
+    private static LevelDraft Draft(LevelPlan plan, Envelope envelope, out List<BoxMerger.Box> boxes)
+    {
+        var rng = new Rng(plan.Seed ^ 0x5DEECE66DUL);
+        int main = Math.Min(300, 150 + (int)Math.Round(110 * plan.Difficulty) + rng.Range(0, 40));
+        var draft = new LevelDraft(plan, main, plan.Bonus == BonusKind.None ? 0 : BonusAreaBuilder.Width);
+        new CourseBuilder(draft, envelope).Build();
+        var busy = new HashSet<int>();
+        var items = new ItemPlacer(draft, busy);
+        new BonusAreaBuilder(draft, busy).Build(items.FinishColumn);
+        items.Place();
+        new EnemyPlacer(draft, busy).Place(items.FinishColumn);
+        boxes = BoxMerger.Merge(draft);
+        return draft;
+    }
+}

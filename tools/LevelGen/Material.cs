@@ -1,0 +1,10 @@
+namespace LevelGen;
+
+/// <summary>What fills one cell of a level's terrain.</summary>
+public enum Material : byte
+{
+    Empty,
+    Ground,
+    Ledge,
+    Hard,
+}
