@@ -28,7 +28,7 @@ public sealed class World
     public World()
     {
         Time = new Clock();
-        Timers = new TimerScheduler();
+        Timers = new TimerScheduler(Time);
         Routines = new RoutineRunner(Time);
         Tweens = new TweenRunner();
         Physics = new PhysicsWorld(this);
@@ -147,7 +147,7 @@ public sealed class World
         StepPhysics();
         RunStarts();
         RunPhase(_updates, static c => c.Update());
-        Timers.Advance(Time.GameTime);
+        Timers.Advance();
         Routines.Tick(physicsPhase: false);
         Tweens.Tick(Time);
         RunPhase(_lateUpdates, static c => c.LateUpdate());

@@ -8,15 +8,18 @@ public sealed class TimerScheduler
 {
     private const int MaxCatchUpPerTick = 100;
     private readonly List<TimerHandle> _timers = new();
+    private readonly Clock _clock;
     private long _order;
-    private double _now;
+
+    /// <summary>Timers measure from the clock's game time, which the loop advances at the start of each frame.</summary>
+    public TimerScheduler(Clock clock) => _clock = clock;
 
     public int Count => _timers.Count(t => !t.IsCancelled);
 
     public TimerHandle Start(Component owner, string name, float delay, float rate, Action action)
     {
         if (rate < 0) throw new ArgumentOutOfRangeException(nameof(rate), "repeat rate must be 0 (once) or more");
-        var t = new TimerHandle(owner, name, _now + Math.Max(0, delay), rate, action, _order++);
+        var t = new TimerHandle(owner, name, _clock.GameTime + Math.Max(0, delay), rate, action, _order++);
         _timers.Add(t);
         return t;
     }
@@ -40,10 +43,9 @@ public sealed class TimerScheduler
         return false;
     }
 
-    /// <summary>Advances to the given game time and fires what is due.</summary>
-    public void Advance(double now)
+    /// <summary>Fires what is due at the clock's game time.</summary>
+    public void Advance()
     {
-        _now = now;
         for (int guard = 0; guard < MaxCatchUpPerTick; guard++)
         {
             var next = NextDue();
@@ -58,7 +60,7 @@ public sealed class TimerScheduler
         TimerHandle? best = null;
         foreach (var t in _timers)
         {
-            if (t.IsCancelled || t.Due > _now) continue;
+            if (t.IsCancelled || t.Due > _clock.GameTime) continue;
             if (t.Owner.IsDestroyed) { t.Cancel(); continue; }
             if (best is null || t.Due < best.Due || (t.Due == best.Due && t.Order < best.Order)) best = t;
         }

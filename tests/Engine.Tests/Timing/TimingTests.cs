@@ -61,6 +61,24 @@ public class TimingTests
     }
 
     [Fact]
+    public void A_timer_started_during_an_update_measures_from_that_frame()
+    {
+        var world = new World();
+        var starter = world.Create("s").AddComponent(new StartsTimerOnFrame(3, 0.11f));
+        for (int i = 0; i < 20; i++) world.Frame(Frame);
+        Assert.Equal(3 + 7, starter.FiredOnFrame);
+    }
+
+    private sealed class StartsTimerOnFrame(long frame, float delay) : Component
+    {
+        public long FiredOnFrame { get; private set; } = -1;
+        public override void Update()
+        {
+            if (Time.FrameCount == frame) Invoke("t", delay, () => FiredOnFrame = Time.FrameCount);
+        }
+    }
+
+    [Fact]
     public void Timers_of_a_destroyed_component_never_fire()
     {
         var (world, host) = NewWorld();
