@@ -44,6 +44,7 @@ public static class Game1Scene
     {
         Layers.ConfigureCollisions(world.Physics.Settings);
         world.Add(CameraTemplate.MainCamera());
+        world.Add(MusicManagerTemplate.MusicManager());
         if (StaticStrings.EnableOnScreenControls) world.Add(ControlsTemplate.Controls());
         var maps = LevelMapPaths();
         if (mapOverride is not null)
@@ -65,21 +66,21 @@ public static class Game1Scene
         frogPrefab = EnemyTemplates.Frog,
         hedgehogPrefab = EnemyTemplates.Hedgehog,
         spiderPrefab = EnemyTemplates.Spider,
-        birdPrefab = EnemyTemplates.Bird,
-        verticalBirdPrefab = EnemyTemplates.VerticalBird,
-        beePrefab = EnemyTemplates.Bee,
-        chainPrefab = EnemyTemplates.Chain,
-        chainLongPrefab = EnemyTemplates.ChainLong,
-        fireballPrefab = EnemyTemplates.Fireball,
+        birdPrefab = EnemyTemplatesAir.Bird,
+        verticalBirdPrefab = EnemyTemplatesAir.VerticalBird,
+        beePrefab = EnemyTemplatesAir.Bee,
+        chainPrefab = EnemyTemplatesAir.Chain,
+        chainLongPrefab = EnemyTemplatesAir.ChainLong,
+        fireballPrefab = EnemyTemplatesAir.Fireball,
         sawPrefab = EnemyTemplates.Saw,
         flyingFishPrefab = EnemyTemplates.FlyingFish,
-        fallingBlockPrefab = EnemyTemplates.FallingBlock,
+        fallingBlockPrefab = EnemyTemplatesAir.FallingBlock,
         seaBombPrefab = EnemyTemplates.SeaBomb,
-        seaFishPrefab = EnemyTemplates.SeaFish,
+        seaFishPrefab = EnemyTemplatesAir.SeaFish,
         octopusPrefab = EnemyTemplates.Octopus,
         crabPrefab = EnemyTemplates.Crab,
-        cactusPrefab = EnemyTemplates.Cactus,
-        cannonPrefab = EnemyTemplates.Snowman,
+        cactusPrefab = EnemyTemplatesAir.Cactus,
+        cannonPrefab = EnemyTemplatesAir.Snowman,
         boss1Prefab = BossTemplates.Boss1,
         boss2Prefab = BossTemplates.Boss2,
         boss3Prefab = BossTemplates.Boss3,
