@@ -1,10 +1,11 @@
 using Engine;
 using Engine.Rendering;
 using Game.Core;
+using Game.Objects;
 
 namespace Game.Templates;
 
-/// <summary>The air bubble a swim stroke lets go (its rise and pop come with its own component).</summary>
+/// <summary>The air bubble a swim stroke lets go: it rises to the top and pops.</summary>
 public static class BubbleTemplate
 {
     public static GameObject Bubble()
@@ -15,6 +16,7 @@ public static class BubbleTemplate
             r.Sprite = Assets.Sprites.Get("bubble_0");
             r.SortingLayer = SortingLayers.Effects;
         });
+        go.AddComponent<SwimBubble>();
         return go;
     }
 }
