@@ -9,7 +9,8 @@ namespace Game.Hosting;
 
 /// <summary>
 /// A small scene that shows the platform layer working until the game's own scenes take over: ground, two
-/// characters (one facing left), coins, a block falling onto the ground, a rope line and repeated sparks.
+/// characters (one facing left), coins, a block falling onto the ground, a rope line, repeated sparks, a label
+/// and a button that drops another block.
 /// Given a map, it is drawn behind everything and the camera pans along it.
 /// </summary>
 public static class DemoScene
@@ -34,7 +35,9 @@ public static class DemoScene
         AddSprite(world, sprites, "Player", PlayerSprite, PlayerPosition, SortingLayers.Player);
         AddSprite(world, sprites, "Player Facing Left", PlayerSprite, MirroredPlayerPosition, SortingLayers.Player).Transform.LocalFlipY = true;
         for (int i = 0; i < 5; i++) AddSprite(world, sprites, $"Coin {i}", "coin_0", new Vector2(-2 + i * 1.5f, 1), SortingLayers.Objects);
-        AddFallingBlock(world, sprites);
+        AddFallingBlock(world, sprites, FallingStart);
+        int drops = 0;
+        DemoOverlay.Build(world, sprites, () => AddFallingBlock(world, sprites, FallingStart + new Vector2(-4 + 2 * (++drops % 5), 0)));
         var rope = world.Create("Rope").AddComponent<LineRenderer>();
         rope.SetPoints(new Vector2(9, 5), new Vector2(11, 3), new Vector2(13, 4));
         rope.Width = 2 / Sprite.PixelsPerUnit;
@@ -57,9 +60,9 @@ public static class DemoScene
         ground.AddComponent<BoxCollider>(c => c.Size = renderer.TiledSize);
     }
 
-    private static void AddFallingBlock(World world, SpriteCatalogue sprites)
+    private static void AddFallingBlock(World world, SpriteCatalogue sprites, Vector2 at)
     {
-        var block = AddSprite(world, sprites, "Falling Block", FallingSprite, FallingStart, SortingLayers.Objects);
+        var block = AddSprite(world, sprites, "Falling Block", FallingSprite, at, SortingLayers.Objects);
         block.AddComponent<Rigidbody>();
         block.AddComponent<BoxCollider>(c => c.Size = Vector2.One);
     }

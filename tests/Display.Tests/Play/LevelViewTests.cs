@@ -77,11 +77,7 @@ public sealed class LevelViewTests : IDisposable
         using var host = new WindowHost(world, options, Assets.Sprites);
         var ui = UiSystem.Install(world);
         var map = WriteMap();
-        world.Scenes.Register(Game1Scene.Name, w =>
-        {
-            Game1Scene.Build(w, map);
-            w.Add(ControlsTemplate.Controls());
-        });
+        world.Scenes.Register(Game1Scene.Name, w => Game1Scene.Build(w, map));
         world.Scenes.LoadSceneNow(Game1Scene.Name);
         var seen = new Seen();
         host.Driver.FrameDone += frame => Watch(world, ui, frame, seen);
