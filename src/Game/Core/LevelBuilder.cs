@@ -100,7 +100,7 @@ internal sealed class LevelBuilder
     private void PlaceEnemy(GameObject enemy, MapObject o)
     {
         _world.Add(enemy);
-        float lift = enemy.GetComponent<IEnemyPlacement>()?.adjustYPos ?? 0f;
+        float lift = enemy.GetComponent<Game.Enemies.EnemyControllerBase>()?.adjustYPos ?? 0f;
         enemy.Transform.Position = WorldPosition(o) + new Vector2(0, lift);
         enemy.Transform.Z = _state.player?.Transform.Z ?? 0f;
     }
@@ -178,6 +178,7 @@ internal sealed class LevelBuilder
         if (go.GetComponent<BoxCollider>() is not { } box) return;
         box.Size = new Vector2(o.TileWidth, o.TileHeight);
         box.Offset = new Vector2(o.TileWidth / 2, -o.TileHeight / 2);
+        go.GetComponent<Game.Objects.PhysicsColliderObject>()?.setEnemyObstaclesPositions();
     });
 
     private GameObject? Spawn(Template? template, MapObject o, Action<GameObject>? setup = null) =>

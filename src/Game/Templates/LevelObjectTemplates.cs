@@ -2,6 +2,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Core;
+using Game.Objects;
 using Microsoft.Xna.Framework;
 
 namespace Game.Templates;
@@ -13,18 +14,38 @@ namespace Game.Templates;
 /// </summary>
 public static class LevelObjectTemplates
 {
-    /// <summary>Solid ground or wall.</summary>
+    /// <summary>
+    /// Solid ground or wall, with a turn marker for walking enemies beside each upper corner. The markers'
+    /// boxes are centred on them, so each fills the tile diagonally outside its corner.
+    /// </summary>
     public static GameObject Physics()
     {
         var ground = TemplateParts.Root("Physics", Tags.Physics, Layers.Ground);
         TemplateParts.Box(ground, Vector2.One, new Vector2(0.5f, -0.5f));
+        var left = CornerMarker(ground, "LeftEnemyObstacle");
+        var right = CornerMarker(ground, "RightEnemyObstacle");
+        ground.AddComponent<PhysicsColliderObject>(p =>
+        {
+            p.leftEnemyObstacle = left;
+            p.rightEnemyObstacle = right;
+        });
         return ground;
+    }
+
+    private static GameObject CornerMarker(GameObject ground, string name)
+    {
+        var marker = EnemyObstacle();
+        marker.Name = name;
+        if (marker.GetComponent<BoxCollider>() is { } box) box.Offset = Vector2.Zero;
+        ground.AddChild(marker);
+        return marker;
     }
 
     public static GameObject EnemyObstacle()
     {
         var marker = TemplateParts.Root("EnemyObstacle", Tags.EnemyObstacle, Layers.EnemyObstacles);
         TemplateParts.Box(marker, Vector2.One, new Vector2(0.5f, -0.5f), trigger: true);
+        marker.AddComponent<Game.Enemies.EnemyObstacle>();
         return marker;
     }
 
@@ -36,17 +57,27 @@ public static class LevelObjectTemplates
         return coin;
     }
 
-    /// <summary>A spring: solid, with a trigger on top that feels the player's feet.</summary>
+    /// <summary>
+    /// A spring standing on its origin. It is ground, so the player can also jump off it; its one solid box is
+    /// what the player's feet touch, and it sinks with the compression frames.
+    /// </summary>
     public static GameObject Trampoline()
     {
-        var spring = TemplateParts.Root("Trampoline", TemplateParts.Untagged, Layers.Ground);
-        TemplateParts.Look(spring, "spring_0");
-        var size = TemplateParts.SizeOf("spring_0");
-        TemplateParts.Box(spring, new Vector2(size.X * 0.9f, size.Y), new Vector2(0, size.Y / 2));
-        var top = TemplateParts.Child(spring, "Top", Vector2.Zero);
-        TemplateParts.Box(top, new Vector2(size.X * 0.8f, 0.25f), new Vector2(0, size.Y + 0.1f), trigger: true);
+        var spring = TemplateParts.Root("Trampoline", Tags.Physics, Layers.Ground);
+        var render = TemplateParts.Look(spring, SpringFrames[0]);
+        var size = TemplateParts.SizeOf(SpringFrames[0]);
+        var box = TemplateParts.Box(spring, new Vector2(size.X * 0.9f, size.Y), new Vector2(0, size.Y / 2));
+        spring.AddComponent<Game.Objects.Trampoline>(t =>
+        {
+            t.coll = box;
+            t.render = render;
+            t.sprites = SpringFrames.Select(Assets.Sprites.Get).ToList();
+        });
         return spring;
     }
+
+    /// <summary>The relaxed spring first, then its compression frames.</summary>
+    private static readonly string[] SpringFrames = { "spring_0", "spring_1", "spring_2", "spring_3" };
 
     /// <summary>Spikes along the bottom of the trap's rectangle; touching the rectangle hurts.</summary>
     public static GameObject Trap()
