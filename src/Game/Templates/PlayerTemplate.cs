@@ -53,6 +53,9 @@ public static class PlayerTemplate
             p.shieldObject = shield;
             p.cameraColliderPrefab = CameraColliderTemplate.CameraCollider;
             p.bubble = BubbleTemplate.Bubble;
+            p.BulletPrefab = BulletTemplate.Bullet;
+            // The sound library has no sound of its own for a diamond; the coin's fits best.
+            p.DiamondClip = Assets.Sounds.Get("coin");
         });
         return root;
     }
