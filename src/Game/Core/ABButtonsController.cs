@@ -58,6 +58,7 @@ public sealed class ABButtonsController : Component
         B_Clicked = false;
         Player?.cancelCanIncreaseJump();
         if (!Clicked) return;
+        Player?.Shot();
         Player?.RunFast();
         Show(B_Image, B_Sprites, pressed: false);
         Show(A_Image, A_Sprites, pressed: true);
