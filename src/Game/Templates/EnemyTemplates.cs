@@ -1,58 +1,101 @@
 using Engine;
 using Engine.Physics;
+using Engine.Rendering;
 using Game.Core;
+using Game.Enemies;
 using Microsoft.Xna.Framework;
 
 namespace Game.Templates;
 
 /// <summary>
 /// The enemies and hazards of the "enemies" layer. Each stands at its origin as its art is pivoted: walkers
-/// on their feet (bottom centre), fliers, swimmers and hazards at their centre. All face left as drawn.
+/// on their feet (bottom centre), fliers, swimmers and hazards at their centre; the walkers that are the
+/// enemy component alone at the middle of their body. All face left as drawn.
 /// Their behaviour (walking, shooting, dying) is added to these objects by the enemy components.
 /// </summary>
 public static class EnemyTemplates
 {
-    public static GameObject Worm() => Walker("Worm", "worm");
-    public static GameObject Snail() => Walker("Snail", "snail");
-    public static GameObject Turtle() => Walker("Turtle", "turtle");
-    public static GameObject Frog() => Walker("Frog", "frog");
-    public static GameObject Hedgehog() => Walker("Hedgehog", "hedgehog");
-    public static GameObject Crab() => Walker("Crab", "crab");
-    public static GameObject Cactus() => Walker("Cactus", "cactus");
-    public static GameObject Snowman() => Walker("Snowman", "snowman");
-    public static GameObject Bird() => Floater("Bird", "bird_walk_0");
-    public static GameObject VerticalBird() => Floater("VerticalBird", "vbird_walk_0");
-    public static GameObject Bee() => Floater("Bee", "bee_walk_0");
-    public static GameObject FlyingFish() => Floater("FlyingFish", "ffish_walk_0");
-    public static GameObject SeaBomb() => Floater("SeaBomb", "sea_bomb_walk_0");
-    public static GameObject SeaFish() => Floater("SeaFish", "sea_fish_walk_0");
-    public static GameObject Octopus() => Floater("Octopus", "octopus_a_walk_0");
-    public static GameObject Fireball() => Floater("Fireball", "fireball_walk_0", hurtsOnly: true);
-    public static GameObject Saw() => Floater("Saw", "saw_walk_0", hurtsOnly: true);
-    public static GameObject Chain() => ChainOf("Chain", links: 4);
-    public static GameObject ChainLong() => ChainOf("ChainLong", links: 8);
-
-    /// <summary>A spider hanging from its web, which reaches up out of view.</summary>
-    public static GameObject Spider()
+    /// <summary>The plain walker: one stomp, a bullet or a shell ends it.</summary>
+    public static GameObject Worm() => BaseWalker("Worm", "worm", e =>
     {
-        var spider = Floater("Spider", "spider_walk_0");
-        const float webLength = 6f;
-        var web = TemplateParts.Child(spider, "Web", new Vector2(0, 0.5f + webLength / 2));
-        TemplateParts.Look(web, "spider_web", order: -1).TiledSize = new Vector2(1, webLength);
-        return spider;
+        e.movementVelocity = 2f;
+        e.animationSpeed = 0.2f;
+    });
+
+    /// <summary>Slow; a stomp makes it a shell that can be kicked, and it creeps out again after a while.</summary>
+    public static GameObject Snail() => BaseWalker("Snail", "snail", e =>
+    {
+        Shell(e);
+        e.movementVelocity = 1.2f;
+        e.animationSpeed = 0.3f;
+        e.increaseLifeTime = 6f;
+    });
+
+    /// <summary>Brisk; a stomp makes it a shell that can be kicked, and it comes out again after a while.</summary>
+    public static GameObject Turtle() => BaseWalker("Turtle", "turtle", e =>
+    {
+        Shell(e);
+        e.movementVelocity = 2f;
+        e.animationSpeed = 0.2f;
+    });
+
+    /// <summary>Spiky: landing on it hurts. Bullets, shells, bumped blocks and the star still end it.</summary>
+    public static GameObject Hedgehog() => BaseWalker("Hedgehog", "hedgehog", e =>
+    {
+        e.isKillableByStomp = false;
+        e.movementVelocity = 1.5f;
+        e.animationSpeed = 0.25f;
+    });
+
+    /// <summary>Tough: it takes two stomps or two bullets, blinking (and safe to touch) after the first.</summary>
+    public static GameObject Crab() => BaseWalker("Crab", "crab", e =>
+    {
+        e.lifes = 2;
+        e.animateWhenDecreaseLife = true;
+        e.firstBulletKill = false;
+        e.movementVelocity = 2.5f;
+        e.animationSpeed = 0.15f;
+    });
+
+    /// <summary>Two lives: the first lost one leaves the shell at rest (its single die frame), which recovers a life.</summary>
+    private static void Shell(EnemyControllerBase e)
+    {
+        e.canSlide = true;
+        e.lifes = 2;
+        e.pauseEnemyWhenLifesCount = 1;
     }
 
-    /// <summary>A block that waits above the path, falls and then lies as ground; its underside hurts.</summary>
-    public static GameObject FallingBlock()
+    /// <summary>
+    /// A walker that is the enemy component alone. Its origin is the middle of its body, where the player's
+    /// stomp test measures from, so its frames are pivoted there; the loader lifts it by
+    /// <see cref="EnemyControllerBase.adjustYPos"/> to stand on the ground. The body slides without friction,
+    /// and the touch trigger takes the body's box.
+    /// </summary>
+    internal static GameObject BaseWalker(string name, string kind, Action<EnemyControllerBase> setup)
     {
-        var block = TemplateParts.Root("FallingBlock", Tags.Enemy, Layers.Enemies);
-        TemplateParts.Body(block, BodyType.Kinematic, gravityScale: 2f);
-        TemplateParts.Look(block, "fblock_wait");
-        TemplateParts.Box(block, new Vector2(1, 1));
-        var trigger = TemplateParts.Child(block, "Trigger", Vector2.Zero, Tags.Enemy);
-        TemplateParts.Box(trigger, new Vector2(0.9f, 0.3f), new Vector2(0, -0.5f), trigger: true);
-        return block;
+        var walk = CentredFrames(kind + "_walk");
+        var size = walk[0].Size;
+        var go = TemplateParts.Root(name, Tags.Enemy, Layers.Enemies);
+        TemplateParts.Body(go, BodyType.Dynamic);
+        TemplateParts.Look(go, walk[0].Name).Sprite = walk[0];
+        var body = TemplateParts.Box(go, new Vector2(size.X * 0.8f, size.Y * 0.9f), new Vector2(0, -size.Y * 0.05f));
+        body.Friction = 0f;
+        var trigger = TemplateParts.Child(go, "Trigger", Vector2.Zero, Tags.Enemy, EnemyTriggerController.Layer);
+        TemplateParts.Box(trigger, body.Size, body.Offset, trigger: true);
+        trigger.AddComponent<EnemyTriggerController>(t => t.enemy = go);
+        go.AddComponent<EnemyControllerBase>(e =>
+        {
+            e.walkSprites = walk;
+            e.dieSprites = CentredFrames(kind + "_die");
+            e.adjustYPos = size.Y / 2;
+            setup(e);
+        });
+        return go;
     }
+
+    /// <summary>The catalogue's frames of that name, pivoted at their middle.</summary>
+    private static List<Sprite> CentredFrames(string prefix) =>
+        Assets.Sprites.RequireFrames(prefix).Select(f => new Sprite(f.Name, f.Sheet, f.Source, new Vector2(0.5f, 0.5f))).ToList();
 
     /// <summary>A walking creature: a physics-driven body standing on its feet, with a touch trigger around it.</summary>
     internal static GameObject Walker(string name, string kind)
@@ -81,25 +124,6 @@ public static class EnemyTemplates
         if (!hurtsOnly) TemplateParts.Box(go, size * 0.8f);
         var trigger = TemplateParts.Child(go, "Trigger", Vector2.Zero, Tags.Enemy);
         TemplateParts.Box(trigger, size * 0.9f, trigger: true);
-        return go;
-    }
-
-    /// <summary>A spiked ball on a chain of links turning about the origin; every piece hurts.</summary>
-    private static GameObject ChainOf(string name, int links)
-    {
-        const float spacing = 0.5f;
-        var go = TemplateParts.Root(name, Tags.Enemy, Layers.Enemies);
-        TemplateParts.Body(go, BodyType.Kinematic, gravityScale: 0f);
-        TemplateParts.Look(go, "chain_link");
-        for (int i = 1; i <= links; i++)
-        {
-            var link = TemplateParts.Child(go, $"Link{i}", new Vector2(i * spacing, 0), Tags.Enemy);
-            TemplateParts.Look(link, "chain_link");
-            TemplateParts.Box(link, new Vector2(0.4f, 0.4f), trigger: true);
-        }
-        var ball = TemplateParts.Child(go, "Ball", new Vector2((links + 1) * spacing + 0.25f, 0), Tags.Enemy);
-        TemplateParts.Look(ball, "chain_ball", order: 1);
-        TemplateParts.Box(ball, new Vector2(0.8f, 0.8f), trigger: true);
         return go;
     }
 }

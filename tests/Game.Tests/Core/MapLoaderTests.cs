@@ -82,7 +82,7 @@ public sealed class MapLoaderTests : IDisposable
     public void An_enemy_stands_at_its_map_position_lifted_by_its_own_offset_at_the_players_depth()
     {
         _w.Loader.playerPrefab = () => { var p = new GameObject("Player"); p.AddComponent<DepthProbe>(); return p; };
-        _w.Loader.mushroomPrefab = () => { var e = new GameObject("Worm"); e.AddComponent<EnemyProbe>(c => c.lift = 0.5f); return e; };
+        _w.Loader.mushroomPrefab = () => { var e = new GameObject("Worm"); e.AddComponent<Game.Enemies.EnemyControllerBase>(c => c.adjustYPos = 0.5f); return e; };
         _w.Loader.snailPrefab = LoaderWorld.Probe("Snail");
 
         _w.Build(new LevelMapText().Player().Add("enemies", 12, 7, p1: "worm").Add("enemies", 15, 3, p1: "snail"));
@@ -420,12 +420,6 @@ public sealed class MapLoaderTests : IDisposable
     private sealed class DepthProbe : Component
     {
         public override void Awake() => Transform.Z = -2f;
-    }
-
-    private sealed class EnemyProbe : Component, IEnemyPlacement
-    {
-        public float lift;
-        public float adjustYPos => lift;
     }
 
     private sealed class BonusProbe : Component, IBonusBlockSetup
