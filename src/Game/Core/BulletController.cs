@@ -16,12 +16,8 @@ public sealed class BulletController : Component
     public const float FallExtraGravity = 1.5f;
     public const float BounceSpeed = 8f;
 
-    /// <summary>
-    /// The bullets' layer. It meets the level and the enemies' touch triggers but not the enemies' bodies: a
-    /// kinematic body would stop the bullet at its surface, short of the trigger of the same size, and the
-    /// bullet would be spent without a hit. The enemy's trigger spends it instead.
-    /// </summary>
-    public const int Layer = 16;
+    /// <summary>The bullets' layer.</summary>
+    public const int Layer = Layers.Bullets;
 
     public bool isActive;
     public Rigidbody? rigid;
@@ -34,19 +30,12 @@ public sealed class BulletController : Component
 
     public override void Awake()
     {
-        KeepClearOfThePlayer(World.Physics.Settings);
+        Layers.ConfigureBullets(World.Physics.Settings);
         rigid ??= GetComponent<Rigidbody>();
         render ??= GetComponent<SpriteRenderer>();
         initVelocity = Game.playerController is { } p && p.isFlipped() ? -Speed : Speed;
         if (rigid is not null) rigid.Velocity = new Vector2(initVelocity, 0f);
         isActive = true;
-    }
-
-    /// <summary>Bullets pass through the player who fired them, through enemy bodies and through each other.</summary>
-    public static void KeepClearOfThePlayer(PhysicsSettings settings)
-    {
-        foreach (int other in new[] { Layers.Player, Layers.PlayerTriggers, Layers.PlayerFeet, Layers.CameraWall, Layers.Enemies, Layers.EnemyObstacles, Layer })
-            settings.IgnoreLayerCollision(Layer, other);
     }
 
     public override void FixedUpdate()

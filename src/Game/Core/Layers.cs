@@ -20,8 +20,17 @@ public static class Layers
     public const int EnemyObstacles = 15;
 
     /// <summary>
+    /// The player's bullets. They meet the level and the enemies' touch triggers but not the enemies' bodies:
+    /// a kinematic body would stop a bullet at its surface, short of the trigger of the same size.
+    /// </summary>
+    public const int Bullets = 16;
+
+    /// <summary>Enemies' touch triggers: enemy bodies pass through one another while their triggers still meet.</summary>
+    public const int EnemyTriggers = 20;
+
+    /// <summary>
     /// The camera wall stops the player's body and nothing else; the feet meet only the ground; enemies alone
-    /// see the turn markers.
+    /// see the turn markers; bullets and enemy triggers as their own rules say.
     /// </summary>
     public static void ConfigureCollisions(PhysicsSettings settings)
     {
@@ -31,5 +40,22 @@ public static class Layers
             settings.IgnoreLayerCollision(PlayerFeet, layer, layer != Ground);
             settings.IgnoreLayerCollision(EnemyObstacles, layer, layer is not (Enemies or EnemyObstacles));
         }
+        ConfigureBullets(settings);
+        ConfigureEnemyTriggers(settings);
+    }
+
+    /// <summary>Bullets pass through the player who fired them, through enemy bodies and through each other.</summary>
+    public static void ConfigureBullets(PhysicsSettings settings)
+    {
+        foreach (int other in new[] { Player, PlayerTriggers, PlayerFeet, CameraWall, Enemies, EnemyObstacles, Bullets })
+            settings.IgnoreLayerCollision(Bullets, other);
+    }
+
+    /// <summary>Enemy bodies ignore each other; their triggers meet them, the turn markers and all else but themselves.</summary>
+    public static void ConfigureEnemyTriggers(PhysicsSettings settings)
+    {
+        settings.IgnoreLayerCollision(Enemies, Enemies);
+        settings.IgnoreLayerCollision(EnemyTriggers, EnemyTriggers);
+        settings.IgnoreLayerCollision(EnemyTriggers, EnemyObstacles, ignore: false);
     }
 }

@@ -13,24 +13,16 @@ namespace Game.Enemies;
 public sealed class EnemyTriggerController : Component
 {
     /// <summary>The layer of enemies' touch triggers.</summary>
-    public const int Layer = 20;
+    public const int Layer = Layers.EnemyTriggers;
 
     public GameObject? enemy;
     public BoxCollider? collider;
 
     private EnemyControllerBase? _base;
 
-    /// <summary>Enemy bodies ignore each other; the triggers meet them, the turn markers and all else but themselves.</summary>
-    public static void ConfigureLayers(PhysicsSettings settings)
-    {
-        settings.IgnoreLayerCollision(Layers.Enemies, Layers.Enemies);
-        settings.IgnoreLayerCollision(Layer, Layer);
-        settings.IgnoreLayerCollision(Layer, Layers.EnemyObstacles, ignore: false);
-    }
-
     public override void Awake()
     {
-        ConfigureLayers(World.Physics.Settings);
+        Layers.ConfigureEnemyTriggers(World.Physics.Settings);
         GameObject.Layer = Layer;
         collider = GetComponent<BoxCollider>();
         _base = enemy?.GetComponent<EnemyControllerBase>();
