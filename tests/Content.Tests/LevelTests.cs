@@ -40,6 +40,53 @@ public class LevelTests
         Assert.True(problems.Count == 0, $"level {level}: {string.Join("; ", problems)}");
     }
 
+    // The camera never moves vertically (view y −9..9, row r of the map at world y 9 − r), and the finish
+    // slides the player down to world y −7 and walks it 14.6 tiles right into the castle.
+    private const int GroundLine = 16;
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void Committed_map_keeps_its_ground_in_view_and_its_start_finish_and_return_pipe_on_the_ground(int level)
+    {
+        var map = TmxReader.Load(FilePath(level));
+        var ground = map.GetTileLayer("ground")!;
+        bool Solid(int x, int y) => x >= 0 && x < map.Width && y >= 0 && y < map.Height && !Gid.IsEmpty(ground.GetGid(x, y));
+        for (int x = 0; x < MainEnd(map); x++)
+        {
+            // Ground never sinks under the ground line, and a pit is open down to the bottom of the map.
+            int top = GroundTop(map, Solid, x);
+            bool pit = top == map.Height && Enumerable.Range(GroundLine, map.Height - GroundLine).All(y => !Solid(x, y));
+            Assert.True(pit || top <= GroundLine, $"level {level}: column {x} has its ground top at row {top}");
+        }
+        Assert.Equal(GroundLine, map.GetObjectLayer("player")!.Objects[0].TileY);
+        var finish = map.GetObjectLayer("finish")!.Objects[0];
+        Assert.Equal(GroundLine, finish.TileY);
+        for (int x = (int)finish.TileX - 1; x <= (int)finish.TileX + 17; x++)
+            Assert.True(GroundTop(map, Solid, x) == GroundLine, $"level {level}: the ground from the pole to the castle is not level at column {x}");
+        if (map.GetObjectLayer("hidden_bonus_level")?.Objects.FirstOrDefault(o => o.GetProperty("1") == "spawn") is { } spawn)
+            AssertStandsOnPipe(level, Solid, (int)spawn.TileX, (int)spawn.TileY);
+    }
+
+    /// <summary>Top row of the solid run that stands on the map's bottom row; the map's height for an open pit.</summary>
+    private static int GroundTop(TmxMap map, Func<int, int, bool> solid, int x)
+    {
+        int top = map.Height;
+        while (top > 0 && solid(x, top - 1)) top--;
+        return top;
+    }
+
+    // The marker is the middle of a two-wide pipe mouth, two rows over the ground on either side.
+    private static void AssertStandsOnPipe(int level, Func<int, int, bool> solid, int x, int y)
+    {
+        bool mouth = solid(x - 1, y) && solid(x, y) && !solid(x - 1, y - 1) && !solid(x, y - 1);
+        bool sides = new[] { x - 2, x + 1 }.All(c => !solid(c, y) && !solid(c, y + 1) && solid(c, y + 2));
+        Assert.True(mouth && sides, $"level {level}: the bonus return point ({x}, {y}) does not stand on a pipe");
+    }
+
+    private static int MainEnd(TmxMap map) =>
+        map.GetObjectLayer("hidden_bonus_level")?.Objects.FirstOrDefault(o => o.GetProperty("1") == "isHiddenBonus") is { } bonus
+            ? (int)bonus.TileX : map.Width;
+
     // Every ground tile has a box under it and every box is drawn; decoration never sits in the ground.
     private static void AssertGroundMatchesPhysics(TmxMap map)
     {
@@ -104,8 +151,7 @@ public class LevelTests
 
     private static int WidestGap(TmxMap map)
     {
-        var bonus = map.GetObjectLayer("hidden_bonus_level")?.Objects.FirstOrDefault(o => o.GetProperty("1") == "isHiddenBonus");
-        int end = bonus is null ? map.Width : (int)bonus.TileX;
+        int end = MainEnd(map);
         var ground = map.GetTileLayer("ground")!;
         int widest = 0, run = 0;
         for (int x = 0; x < end; x++)

@@ -9,7 +9,13 @@ namespace LevelGen;
 public sealed class BonusAreaBuilder
 {
     public const int Width = 40;
-    private const int WaterFloor = 10;
+    private const int WaterFloor = LevelDraft.LowestVisibleSurface;
+
+    /// <summary>Rows of room between the cave's ceiling and its floor.</summary>
+    private const int CaveRoom = 11;
+
+    /// <summary>Top row of the cloud ledges, one over the course's ground line.</summary>
+    private const int CloudRow = LevelDraft.BaseSurface - 1;
 
     private readonly LevelDraft draft;
     private readonly Rng rng;
@@ -41,10 +47,11 @@ public sealed class BonusAreaBuilder
         draft.Fill(left, left + 1, 0, LevelDraft.Height - 1, Material.Hard);
         draft.Fill(Right - 1, Right, 0, LevelDraft.Height - 1, Material.Hard);
         for (int c = left + 2; c < Right - 1; c++) draft.Column(c, floor);
-        if (ceiling) draft.Fill(left + 2, Right - 2, 0, 1, Material.Ground);
-        draft.Centred(LayerNames.Bonus, left + 5, 3, "fall");
+        int top = ceiling ? floor - CaveRoom : 0;
+        if (ceiling) draft.Fill(left + 2, Right - 2, 0, top - 1, Material.Ground);
+        draft.Centred(LayerNames.Bonus, left + 5, top + 1, "fall");
         draft.Pipe(Right - 6, floor, "exit");
-        CoinField(left + 8, Right - 9, ceiling ? 3 : 2, floor - 2);
+        CoinField(left + 8, Right - 9, floor - (ceiling ? 5 : 8), floor - 2);
         if (ceiling) BrickShelf(floor);
         else SeaLife(floor);
         Entrance(finishColumn);
@@ -71,7 +78,7 @@ public sealed class BonusAreaBuilder
         for (int i = 0; i < count; i++)
         {
             int c = left + 10 + i * 5 + rng.Range(0, 2);
-            int y = rng.Range(3, floor - 3);
+            int y = rng.Range(floor - 7, floor - 3);
             if (!draft.Taken.Contains((c, y))) draft.Centred(LayerNames.Enemies, c, y, rng.Pick(EnemyBook.SeaKinds));
         }
     }
@@ -87,19 +94,21 @@ public sealed class BonusAreaBuilder
         {
             draft.Pipe(enter.First + 2, enter.Surface, "enter");
             busy.UnionWith(Enumerable.Range(enter.First + 1, 4));
-            if (runs.FirstOrDefault(r => r.First > enter.Last + 15 && r.Last < finishColumn - 4 && !busy.Contains(r.First + 2)) is { } later)
+            if (runs.FirstOrDefault(r => r.First > enter.Last + 15 && r.Last < finishColumn - 4
+                && !busy.Contains(r.First + 2) && !busy.Contains(r.First + 3)) is { } later)
             {
                 spawnColumn = later.First + 2;
                 spawnSurface = later.Surface;
             }
         }
-        draft.Standing(LayerNames.Bonus, spawnColumn, spawnSurface, "spawn");
-        busy.Add(spawnColumn);
+        // The player comes back up out of a pipe, so the marker stands on one.
+        draft.SpawnPipe(spawnColumn, spawnSurface);
+        busy.UnionWith(Enumerable.Range(spawnColumn - 1, 4));
     }
 
     private void Clouds(int finishColumn)
     {
-        const int row = 9;
+        const int row = CloudRow;
         int c = left + 2;
         while (c < Right - 4)
         {

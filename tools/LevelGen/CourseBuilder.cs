@@ -10,8 +10,10 @@ public sealed class CourseBuilder
     public const int StartLength = 14;
     public const int EndLength = 34;
     public const int ArenaLength = 34;
-    private const int HighestSurface = 4;
-    private const int LowestSurface = 11;
+    // The camera never moves vertically and the base line is two rows over the bottom of the view, so
+    // the course only climbs from it: up to six rows.
+    private const int HighestSurface = LevelDraft.BaseSurface - 6;
+    private const int LowestSurface = LevelDraft.BaseSurface;
 
     private readonly LevelDraft draft;
     private readonly Rng rng;
@@ -77,6 +79,8 @@ public sealed class CourseBuilder
     private void Step()
     {
         int rise = rng.Chance(0.5) ? rng.Range(1, maxStep) : -rng.Range(1, 3);
+        // A step down from the base line would sink out of sight, so it climbs instead.
+        if (surface - rise > LowestSurface) rise = Math.Min(-rise, maxStep);
         surface = Math.Clamp(surface - rise, HighestSurface, LowestSurface);
         Flat(rng.Range(5, 10), RunKind.Plain);
     }

@@ -38,7 +38,7 @@ public sealed class DecorPainter
 
     private void Liquid(Pit pit)
     {
-        int surface = Math.Min(LevelDraft.Height - 1, pit.Edge + 2);
+        int surface = Math.Min(LevelDraft.Height - 1, pit.Edge + 1);
         for (int x = pit.First; x <= pit.Last; x++)
         {
             Set(x, surface, 16);
@@ -84,7 +84,7 @@ public sealed class DecorPainter
     {
         for (int x = 4; x < draft.MainWidth - 8; x += rng.Range(12, 24))
         {
-            int y = rng.Range(1, 2);
+            int y = rng.Range(1, 4);
             Row(x, y, rng.Range(1, 3), 27, 28, 29, grounded: false);
         }
     }

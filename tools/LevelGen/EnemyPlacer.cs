@@ -97,7 +97,8 @@ public sealed class EnemyPlacer
         if (pits.Count == 0) return false;
         var pit = rng.Pick(pits);
         int c = (pit.First + pit.Last) / 2;
-        draft.Centred(LayerNames.Enemies, c, kind == "ffish" ? Math.Min(LevelDraft.Height - 2, pit.Edge + 4) : 20, kind);
+        // Four rows under the pit's edge, out of sight: the fish leaps up from there (a fireball starts under the view anyway).
+        draft.Centred(LayerNames.Enemies, c, Math.Min(LevelDraft.Height - 2, pit.Edge + 4), kind);
         busy.Add(-pit.First - 1);
         return true;
     }
@@ -105,7 +106,8 @@ public sealed class EnemyPlacer
     private void Boss(FlatRun arena)
     {
         string number = draft.Plan.Boss.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (draft.Plan.Boss == 6) draft.Centred(LayerNames.Enemies, arena.Last - 2, 2, "skeleton", number);
+        // The swooping boss dips 10.94 under where it hangs: from row 3 its lowest point clears the ground line.
+        if (draft.Plan.Boss == 6) draft.Centred(LayerNames.Enemies, arena.Last - 2, LevelDraft.BaseSurface - 13, "skeleton", number);
         else draft.Standing(LayerNames.Enemies, arena.Last - 8, arena.Surface, "skeleton", number);
         draft.Rect(LayerNames.Obstacles, arena.First + 2, arena.Surface - 1, 1, 1);
         draft.Rect(LayerNames.Obstacles, arena.Last - 1, arena.Surface - 1, 1, 1);

@@ -3,10 +3,17 @@ namespace LevelGen;
 /// <summary>A level while it is being made: its cells, its objects and what the course builder noted.</summary>
 public sealed class LevelDraft
 {
+    /// <summary>Rows of the map: the top row is world y 9, the bottom one ends at −15, under the fall death at −14.</summary>
     public const int Height = 24;
 
-    /// <summary>Row of the top ground cell at the base height (world y 1).</summary>
-    public const int BaseSurface = 8;
+    /// <summary>Row of the top ground cell at the base height (world y −7): two rows of ground show under the view.</summary>
+    public const int BaseSurface = 16;
+
+    /// <summary>Lowest top row the camera still shows (world y −8); the camera never moves vertically.</summary>
+    public const int LowestVisibleSurface = 17;
+
+    /// <summary>Rows a pipe stands over the ground.</summary>
+    public const int PipeHeight = 2;
 
     public LevelDraft(LevelPlan plan, int mainWidth, int bonusWidth)
     {
@@ -69,9 +76,21 @@ public sealed class LevelDraft
     /// <summary>A two-wide pipe standing on `surface` over columns x and x + 1.</summary>
     public void Pipe(int x, int surface, string kind)
     {
-        Add(new PlacedObject(LayerNames.Bonus, x + 1, surface - 2, 2, 2, kind));
+        Add(new PlacedObject(LayerNames.Bonus, x + 1, surface - PipeHeight, 2, PipeHeight, kind));
         for (int i = x; i <= x + 1; i++)
-            for (int j = surface - 2; j < surface; j++) Taken.Add((i, j));
+            for (int j = surface - PipeHeight; j < surface; j++) Taken.Add((i, j));
+    }
+
+    /// <summary>
+    /// The two-wide pipe of the main course the player rises out of on the way back from the bonus area:
+    /// solid ground two rows over `surface` in columns x and x + 1, with the marker on its mouth's middle.
+    /// </summary>
+    public void SpawnPipe(int x, int surface)
+    {
+        Fill(x, x + 1, surface - PipeHeight, surface - 1, Material.Ground);
+        Add(new PlacedObject(LayerNames.Bonus, x + 1, surface - PipeHeight, 1, 1, "spawn"));
+        Taken.Add((x, surface - PipeHeight - 1));
+        Taken.Add((x + 1, surface - PipeHeight - 1));
     }
 
     public bool IsCastle => Plan.IsCastle;
