@@ -3,16 +3,16 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Engine.Hosting;
 
-/// <summary>Saves what has been drawn to the back buffer this frame as an opaque PNG.</summary>
+/// <summary>Saves a drawn frame as an opaque PNG.</summary>
 public static class Screenshot
 {
-    public static void SaveBackBuffer(GraphicsDevice device, string path)
+    public static void Save(RenderTarget2D frame, string path)
     {
-        int w = device.PresentationParameters.BackBufferWidth, h = device.PresentationParameters.BackBufferHeight;
+        int w = frame.Width, h = frame.Height;
         var pixels = new Color[w * h];
-        device.GetBackBufferData(pixels);
+        frame.GetData(pixels);
         for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
-        using var texture = new Texture2D(device, w, h, false, SurfaceFormat.Color);
+        using var texture = new Texture2D(frame.GraphicsDevice, w, h, false, SurfaceFormat.Color);
         texture.SetData(pixels);
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);

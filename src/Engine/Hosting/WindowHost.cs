@@ -63,6 +63,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         Window.ClientSizeChanged += (_, _) => _resized = true;
         Deactivated += (_, _) => Driver.Keyboard.ReleaseAll();
         if (_options.Fullscreen) SetFullscreen(true);
+        else _graphics.ApplyChanges(); // the window opens at the framework's default size until told otherwise
         SyncScreen();
     }
 
@@ -96,25 +97,34 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
     protected override void Draw(GameTime gameTime)
     {
         if (_batch is null || _textures is null || _presenter is null) return;
-        var world = Driver.World;
-        var view = WorldRenderer.ViewOf(world);
-        var art = ViewTransform.ArtSize(view);
-        var background = Camera.Main(world)?.BackgroundColor ?? Color.Black;
-        _presenter.BeginWorld(art, background);
-        WorldRenderer.BeginArtBatch(_batch);
-        _renderer.Draw(world, _batch, _textures, new ViewTransform(view, art.X, art.Y));
-        _batch.End();
-        _presenter.Present(_batch, new Point(Driver.Screen.Width, Driver.Screen.Height));
-        world.GetService<IOverlayRenderer>()?.Draw(_batch, _textures, Driver.Screen);
         if (_captureDue)
         {
-            Screenshot.SaveBackBuffer(GraphicsDevice, _options.ScreenshotPath!);
+            // Drawn offscreen at the screen's size: the window itself may not have reached that size yet.
+            using var target = new RenderTarget2D(GraphicsDevice, Driver.Screen.Width, Driver.Screen.Height);
+            DrawFrame(target);
+            Screenshot.Save(target, _options.ScreenshotPath!);
             _captureDue = false;
             // Without a frame limit the screenshot ends the run.
             if (_options.FrameLimit is null) _stopAfterDraw = true;
         }
+        DrawFrame(null);
         base.Draw(gameTime);
         if (_stopAfterDraw) Exit();
+    }
+
+    private void DrawFrame(RenderTarget2D? output)
+    {
+        var world = Driver.World;
+        var view = WorldRenderer.ViewOf(world);
+        var art = ViewTransform.ArtSize(view);
+        var background = Camera.Main(world)?.BackgroundColor ?? Color.Black;
+        _presenter!.BeginWorld(art, background);
+        WorldRenderer.BeginArtBatch(_batch!);
+        _renderer.Draw(world, _batch!, _textures!, new ViewTransform(view, art.X, art.Y));
+        _batch!.End();
+        _presenter.Present(_batch, new Point(Driver.Screen.Width, Driver.Screen.Height), output);
+        world.GetService<IOverlayRenderer>()?.Draw(_batch, _textures!, Driver.Screen);
+        if (output is not null) GraphicsDevice.SetRenderTarget(null);
     }
 
     protected override void UnloadContent()

@@ -19,8 +19,8 @@ public sealed class PixelPresenter : IDisposable
         _device.Clear(background);
     }
 
-    /// <summary>Scales the world image onto the back buffer, with black bars where it does not reach.</summary>
-    public void Present(SpriteBatch batch, Point window)
+    /// <summary>Scales the world image onto the back buffer (or the given target), with black bars where it does not reach.</summary>
+    public void Present(SpriteBatch batch, Point window, RenderTarget2D? output = null)
     {
         if (_art is null) return;
         var art = new Point(_art.Width, _art.Height);
@@ -33,7 +33,7 @@ public sealed class PixelPresenter : IDisposable
             Blit(batch, _art, new Rectangle(0, 0, _sharp.Width, _sharp.Height), SamplerState.PointClamp);
             source = _sharp;
         }
-        _device.SetRenderTarget(null);
+        _device.SetRenderTarget(output);
         _device.Clear(Color.Black);
         Blit(batch, source, layout.Destination, layout.NeedsFilter ? SamplerState.LinearClamp : SamplerState.PointClamp);
     }
