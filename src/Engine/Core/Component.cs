@@ -20,6 +20,7 @@ namespace Engine;
 public abstract class Component
 {
     private bool _enabled = true;
+    private CallbackTable? _callbacks;
 
     public GameObject GameObject { get; private set; } = null!;
 
@@ -52,6 +53,9 @@ public abstract class Component
     internal bool Started { get; set; }
 
     internal bool WasActive { get; set; }
+
+    /// <summary>Which callbacks this component's type overrides.</summary>
+    internal CallbackTable Callbacks => _callbacks ??= CallbackTable.Of(GetType());
 
     internal void Attach(GameObject owner) => GameObject = owner;
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
@@ -10,20 +11,25 @@ namespace Engine.Physics;
 /// code, so callbacks may freely destroy, disable or change bodies: the next step simply sees the new
 /// set. A pair stops touching when its colliders part, or when one is disabled, destroyed or its object
 /// deactivated; its exit follows on the next step.
+/// Each pair keeps one entry stamped with the last step it touched, so a step costs one lookup per
+/// touching pair; a settled pile of bodies is cheap.
 /// </summary>
 internal sealed class ContactTracker
 {
+    private readonly Dictionary<long, Entry> _pairs = new();
+    private readonly Stack<Entry> _spare = new();
     private readonly List<(ContactPair Pair, ContactPhase Phase)> _events = new();
-    private Dictionary<long, ContactPair> _previous = new();
-    private Dictionary<long, ContactPair> _current = new();
+    private List<Entry> _touching = new(), _lastTouching = new();
+    private int _step;
 
     public void Update(AetherWorld world)
     {
-        _current.Clear();
+        _step++;
         var head = world.ContactList;
         for (var c = head.Next; c != head; c = c.Next) Collect(c);
         QueueEvents();
-        (_previous, _current) = (_current, _previous);
+        (_lastTouching, _touching) = (_touching, _lastTouching);
+        _touching.Clear();
         try
         {
             for (int i = 0; i < _events.Count; i++) Deliver(_events[i].Pair, _events[i].Phase);
@@ -40,23 +46,42 @@ internal sealed class ContactTracker
         if (c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b) return;
         if (!a.CanTouch || !b.CanTouch) return;
         long key = a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
-        if (_current.ContainsKey(key)) return;
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out bool known);
+        if (known && entry!.Step == _step) return;
         bool trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor;
         Vector2 normal = Vector2.Zero;
         if (!trigger) c.GetWorldManifold(out normal, out _);
-        _current.Add(key, new ContactPair(a, b, a.AttachedRigidbody?.GameObject, b.AttachedRigidbody?.GameObject, trigger, normal));
+        var pair = new ContactPair(a, b, a.AttachedRigidbody?.GameObject, b.AttachedRigidbody?.GameObject, trigger, normal);
+        entry ??= Rent(key);
+        entry.Touch(pair, _step, stays: known);
+        _touching.Add(entry);
     }
 
     private void QueueEvents()
     {
-        // Exits first, so a handler sees the old contact close before a new one opens.
-        foreach (var (key, was) in _previous)
-            if (!_current.TryGetValue(key, out var now) || now.IsTrigger != was.IsTrigger) _events.Add((was, ContactPhase.Exit));
-        foreach (var (key, now) in _current)
+        // Exits first, in last step's order, so a handler sees the old contact close before a new one opens.
+        foreach (var was in _lastTouching)
         {
-            bool stays = _previous.TryGetValue(key, out var was) && was.IsTrigger == now.IsTrigger;
-            _events.Add((now, stays ? ContactPhase.Stay : ContactPhase.Enter));
+            if (was.Step != _step)
+            {
+                _events.Add((was.Pair, ContactPhase.Exit));
+                _pairs.Remove(was.Key);
+                was.Pair = default;
+                _spare.Push(was);
+            }
+            else if (was.Replaced is { } old)
+            {
+                _events.Add((old, ContactPhase.Exit));
+            }
         }
+        foreach (var now in _touching) _events.Add((now.Pair, now.Phase));
+    }
+
+    private Entry Rent(long key)
+    {
+        var entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
+        entry.Key = key;
+        return entry;
     }
 
     private static void Deliver(ContactPair pair, ContactPhase phase)
@@ -79,7 +104,7 @@ internal sealed class ContactTracker
         for (int i = 0; i < count && i < list.Count; i++)
         {
             var c = list[i];
-            if (c.IsActiveAndEnabled) Call(c, contact, trigger, phase);
+            if (c.Callbacks.Contacts && c.IsActiveAndEnabled) Call(c, contact, trigger, phase);
         }
     }
 
@@ -93,6 +118,30 @@ internal sealed class ContactTracker
             case ContactPhase.Enter: c.OnCollisionEnter(contact); break;
             case ContactPhase.Stay: c.OnCollisionStay(contact); break;
             default: c.OnCollisionExit(contact); break;
+        }
+    }
+
+    /// <summary>A collider pair that touched on <see cref="Step"/>, with what it means this step.</summary>
+    private sealed class Entry
+    {
+        public long Key;
+        public int Step;
+        public ContactPair Pair;
+        public ContactPhase Phase;
+        /// <summary>The pair as it was, when it turned between trigger and solid: it exits and enters anew.</summary>
+        public ContactPair? Replaced;
+
+        public void Touch(ContactPair now, int step, bool stays)
+        {
+            Replaced = null;
+            Phase = ContactPhase.Enter;
+            if (stays && Step == step - 1)
+            {
+                if (Pair.IsTrigger == now.IsTrigger) Phase = ContactPhase.Stay;
+                else Replaced = Pair;
+            }
+            Pair = now;
+            Step = step;
         }
     }
 }

@@ -9,12 +9,24 @@ public sealed class TextureStore : IDisposable
 {
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Decodes every sheet on worker threads at once, then uploads them on this thread, which must be the
+    /// device's: decoding is most of the cost and the device takes pixels from one thread only.
+    /// </summary>
     public TextureStore(GraphicsDevice device, SpriteCatalogue catalogue)
     {
         Device = device;
         White = new Texture2D(device, 1, 1);
         White.SetData(new[] { Color.White });
-        foreach (var (sheet, path) in catalogue.SheetImages) Load(sheet, path);
+        var sheets = catalogue.SheetImages.ToArray();
+        var decoded = new (int Width, int Height, byte[] Rgba)?[sheets.Length];
+        Parallel.For(0, sheets.Length, i => decoded[i] = PngPixels.Decode(File.ReadAllBytes(sheets[i].Value)));
+        for (int i = 0; i < sheets.Length; i++)
+        {
+            var (sheet, path) = sheets[i];
+            if (decoded[i] is { } image) Store(sheet, Upload(image));
+            else Load(sheet, path);
+        }
     }
 
     public GraphicsDevice Device { get; }
@@ -28,8 +40,7 @@ public sealed class TextureStore : IDisposable
     {
         using var stream = File.OpenRead(path);
         var texture = Texture2D.FromStream(Device, stream);
-        if (_textures.Remove(sheet, out var old)) old.Dispose();
-        _textures[sheet] = texture;
+        Store(sheet, texture);
         return texture;
     }
 
@@ -38,5 +49,18 @@ public sealed class TextureStore : IDisposable
         foreach (var t in _textures.Values) t.Dispose();
         _textures.Clear();
         White.Dispose();
+    }
+
+    private Texture2D Upload((int Width, int Height, byte[] Rgba) image)
+    {
+        var texture = new Texture2D(Device, image.Width, image.Height);
+        texture.SetData(image.Rgba);
+        return texture;
+    }
+
+    private void Store(string sheet, Texture2D texture)
+    {
+        if (_textures.Remove(sheet, out var old)) old.Dispose();
+        _textures[sheet] = texture;
     }
 }

@@ -1,0 +1,31 @@
+using System.Diagnostics;
+using Engine.Audio;
+using Engine.Content;
+using Game.Core;
+
+namespace Bench;
+
+/// <summary>Start-up content cost: the sprite catalogue, the sound library until every clip is ready, the textures.</summary>
+internal static class StartupBench
+{
+    public static void Run()
+    {
+        Console.WriteLine("== start-up content");
+        long t0 = Stopwatch.GetTimestamp();
+        var sprites = SpriteCatalogue.LoadFolder(Assets.ArtFolder);
+        long t1 = Stopwatch.GetTimestamp();
+        Console.WriteLine($"sprite catalogue: {sprites.Count} sprites on {sprites.SheetImages.Count} sheets in {Stats.Millis(t1 - t0):F1} ms");
+        var sounds = SoundLibrary.LoadFolder(Assets.AudioFolder);
+        long t2 = Stopwatch.GetTimestamp();
+        sounds.Ready.GetAwaiter().GetResult();
+        long t3 = Stopwatch.GetTimestamp();
+        Console.WriteLine($"sound library: {sounds.Names.Count} clips, read in {Stats.Millis(t2 - t1):F1} ms, all ready {Stats.Millis(t3 - t1):F1} ms after");
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("textures: skipped (no DISPLAY; run under xvfb-run or in a desktop session)");
+            return;
+        }
+        using var window = new TextureWindow(sprites);
+        window.Run();
+    }
+}
