@@ -55,7 +55,7 @@ public static class PlayerTemplate
             p.bubble = BubbleTemplate.Bubble;
             p.BulletPrefab = BulletTemplate.Bullet;
             // The sound library has no sound of its own for a diamond; the coin's fits best.
-            p.DiamondClip = Assets.Sounds.Get("coin");
+            p.DiamondClip = Assets.Sounds.Get("diamond");
         });
         return root;
     }

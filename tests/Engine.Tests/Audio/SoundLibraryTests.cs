@@ -11,7 +11,7 @@ public class SoundLibraryTests(GameSounds sounds) : IClassFixture<GameSounds>
 
     public static TheoryData<string, Use> RequiredClips => new()
     {
-        { "coin", Use.Effect }, { "stomp", Use.Effect }, { "jump", Use.Effect }, { "water_jump", Use.Effect },
+        { "coin", Use.Effect }, { "diamond", Use.Effect }, { "stomp", Use.Effect }, { "jump", Use.Effect }, { "water_jump", Use.Effect },
         { "hit_block", Use.Effect }, { "block_destroy", Use.Effect }, { "mushroom_appear", Use.Effect },
         { "grow", Use.Effect }, { "shrink", Use.Effect }, { "shot", Use.Effect }, { "enemy_dead", Use.Effect },
         { "pipe", Use.Effect }, { "ice_block", Use.Effect }, { "running_time", Use.Effect },
