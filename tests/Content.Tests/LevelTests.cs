@@ -49,8 +49,8 @@ public class LevelTests
     public void Committed_map_keeps_its_ground_in_view_and_its_start_finish_and_return_pipe_on_the_ground(int level)
     {
         var map = TmxReader.Load(FilePath(level));
-        var ground = map.GetTileLayer("ground")!;
-        bool Solid(int x, int y) => x >= 0 && x < map.Width && y >= 0 && y < map.Height && !Gid.IsEmpty(ground.GetGid(x, y));
+        var boxes = SolidCells(map);
+        bool Solid(int x, int y) => x >= 0 && x < map.Width && y >= 0 && y < map.Height && boxes[x, y];
         for (int x = 0; x < MainEnd(map); x++)
         {
             // Ground never sinks under the ground line, and a pit is open down to the bottom of the map.
@@ -58,14 +58,65 @@ public class LevelTests
             bool pit = top == map.Height && Enumerable.Range(GroundLine, map.Height - GroundLine).All(y => !Solid(x, y));
             Assert.True(pit || top <= GroundLine, $"level {level}: column {x} has its ground top at row {top}");
         }
-        Assert.Equal(GroundLine, map.GetObjectLayer("player")!.Objects[0].TileY);
+        var player = map.GetObjectLayer("player")!.Objects[0];
+        Assert.Equal(GroundLine, player.TileY);
+        // Clear of the on-screen pad (about nine tiles wide at the start), on flat ground with nothing hostile close by.
+        Assert.True(player.TileX >= 10, $"level {level}: the player starts at x {player.TileX}, under the pad");
+        for (int x = 0; x <= (int)player.TileX + 8; x++)
+            Assert.True(GroundTop(map, Solid, x) == GroundLine, $"level {level}: the start is not flat at column {x}");
+        Assert.DoesNotContain(Hostile(map), o => o.TileX < player.TileX + 8);
         var finish = map.GetObjectLayer("finish")!.Objects[0];
         Assert.Equal(GroundLine, finish.TileY);
         for (int x = (int)finish.TileX - 1; x <= (int)finish.TileX + 17; x++)
             Assert.True(GroundTop(map, Solid, x) == GroundLine, $"level {level}: the ground from the pole to the castle is not level at column {x}");
-        if (map.GetObjectLayer("hidden_bonus_level")?.Objects.FirstOrDefault(o => o.GetProperty("1") == "spawn") is { } spawn)
+        if (Marker(map, "spawn") is { } spawn)
             AssertStandsOnPipe(level, Solid, (int)spawn.TileX, (int)spawn.TileY);
     }
+
+    // The flag pays its best bonus for feet over world y 2.3 (bonus height = y − 0.8 + 7 over 8.5). The small
+    // player touches the pole's trigger with its centre 0.6 left of the pole.
+    private const double BestBonusFeet = 2.3;
+    private const double PoleReach = 0.6;
+    private const double PlayerHalfWidth = 0.3;
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void A_held_running_jump_from_the_stairs_touches_the_pole_high_enough_for_the_best_bonus(int level)
+    {
+        var map = TmxReader.Load(FilePath(level));
+        var solid = SolidCells(map);
+        var finish = map.GetObjectLayer("finish")!.Objects[0];
+        double contact = finish.TileX - PoleReach;
+        int Top(int x) => GroundTop(map, (c, y) => c >= 0 && c < map.Width && solid[c, y], x);
+        double best = double.MinValue;
+        for (double takeOff = contact - 12; takeOff < contact; takeOff += 0.05)
+        {
+            int top = Top((int)takeOff);
+            if (top < map.Height && ArcIsClear(RunHeld, Top, takeOff, 9 - top, contact - takeOff))
+                best = Math.Max(best, 9 - top + RunHeld.HeightAt(contact - takeOff));
+        }
+        Assert.True(best > BestBonusFeet, $"level {level}: a held running jump meets the pole at feet y {best:0.00} at best");
+    }
+
+    private static readonly MeasuredJump RunHeld = MeasuredJump.Load(Path.Combine(Levels, "jump_envelope.json"), "run_held");
+
+    /// <summary>The feet stay over the ground under the player's whole width from the take-off to the pole.</summary>
+    private static bool ArcIsClear(MeasuredJump jump, Func<int, int> top, double takeOff, double floor, double distance)
+    {
+        if (distance > jump.Length) return false;
+        for (double u = 0; u <= distance; u += 0.05)
+        {
+            double feet = floor + jump.HeightAt(u) + 0.01;
+            if (9 - top((int)(takeOff + u - PlayerHalfWidth)) > feet || 9 - top((int)(takeOff + u + PlayerHalfWidth)) > feet) return false;
+        }
+        return true;
+    }
+
+    private static IEnumerable<MapObject> Hostile(TmxMap map) =>
+        new[] { "enemies", "trap" }.SelectMany(name => map.GetObjectLayer(name)?.Objects ?? []);
+
+    private static MapObject? Marker(TmxMap map, string kind) =>
+        map.GetObjectLayer("hidden_bonus_level")?.Objects.FirstOrDefault(o => o.GetProperty("1") == kind);
 
     /// <summary>Top row of the solid run that stands on the map's bottom row; the map's height for an open pit.</summary>
     private static int GroundTop(TmxMap map, Func<int, int, bool> solid, int x)
@@ -83,12 +134,10 @@ public class LevelTests
         Assert.True(mouth && sides, $"level {level}: the bonus return point ({x}, {y}) does not stand on a pipe");
     }
 
-    private static int MainEnd(TmxMap map) =>
-        map.GetObjectLayer("hidden_bonus_level")?.Objects.FirstOrDefault(o => o.GetProperty("1") == "isHiddenBonus") is { } bonus
-            ? (int)bonus.TileX : map.Width;
+    private static int MainEnd(TmxMap map) => Marker(map, "isHiddenBonus") is { } bonus ? (int)bonus.TileX : map.Width;
 
-    // Every ground tile has a box under it and every box is drawn; decoration never sits in the ground.
-    private static void AssertGroundMatchesPhysics(TmxMap map)
+    /// <summary>The cells the "physics" boxes cover; no two boxes overlap.</summary>
+    private static bool[,] SolidCells(TmxMap map)
     {
         var solid = new bool[map.Width, map.Height];
         foreach (var box in map.GetObjectLayer("physics")!.Objects)
@@ -98,15 +147,27 @@ public class LevelTests
                     Assert.False(solid[x, y], $"{map.SourceName}: boxes overlap at ({x}, {y})");
                     solid[x, y] = true;
                 }
+        return solid;
+    }
+
+    // Every ground tile has a box under it and every box is drawn, but for the return pipe, whose look the
+    // loader places over its box; decoration never sits in the ground.
+    private static void AssertGroundMatchesPhysics(TmxMap map)
+    {
+        var solid = SolidCells(map);
+        var pipe = Marker(map, "spawn") is { } s ? PipeCells((int)s.TileX, (int)s.TileY) : [];
         var ground = map.GetTileLayer("ground")!;
         var decor = map.GetTileLayer("decor")!;
         for (int x = 0; x < map.Width; x++)
             for (int y = 0; y < map.Height; y++)
             {
-                Assert.True(solid[x, y] == !Gid.IsEmpty(ground.GetGid(x, y)), $"{map.SourceName}: ground tile and boxes differ at ({x}, {y})");
+                bool drawn = solid[x, y] && !pipe.Contains((x, y));
+                Assert.True(drawn == !Gid.IsEmpty(ground.GetGid(x, y)), $"{map.SourceName}: ground tile and boxes differ at ({x}, {y})");
                 Assert.False(solid[x, y] && !Gid.IsEmpty(decor.GetGid(x, y)), $"{map.SourceName}: decoration inside the ground at ({x}, {y})");
             }
     }
+
+    private static HashSet<(int, int)> PipeCells(int x, int y) => [(x - 1, y), (x, y), (x - 1, y + 1), (x, y + 1)];
 
     [Theory]
     [InlineData(10, "castle", "")]

@@ -88,7 +88,7 @@ public sealed class BonusAreaBuilder
     {
         var runs = draft.Runs.Where(r => r.Kind == RunKind.Plain && r.Length >= 7 && r.First > 20 && !busy.Contains(r.First + 2) && !busy.Contains(r.First + 3)).ToList();
         var enter = runs.Where(r => r.Last < draft.MainWidth * 0.6).OrderBy(r => r.First).FirstOrDefault() ?? runs.FirstOrDefault();
-        int spawnColumn = finishColumn - 10;
+        int spawnColumn = FinishStairs.ReturnColumn(finishColumn);
         int spawnSurface = LevelDraft.BaseSurface;
         if (enter is not null)
         {
@@ -129,7 +129,7 @@ public sealed class BonusAreaBuilder
         var runs = draft.Runs.Where(r => r.Kind is RunKind.Plain && r.Length >= 5 && r.First > 20 && r.Surface >= 5
             && r.Last < finishColumn - 30 && !busy.Contains(r.First + 2)).ToList();
         var run = runs.FirstOrDefault(r => r.First > draft.MainWidth / 4) ?? runs.FirstOrDefault();
-        int returnColumn = finishColumn - 10;
+        int returnColumn = FinishStairs.ReturnColumn(finishColumn);
         if (run is not null)
         {
             draft.Centred(LayerNames.BonusBlocks, run.First + 2, run.Surface - 4, "baloon");

@@ -2,18 +2,26 @@ namespace LevelGen;
 
 /// <summary>
 /// Lays out the ground of the main course from left to right: a safe start, then flat runs, steps, hills
-/// and pits chosen by the level's difficulty, then a flat stretch for the flag pole and the castle.
+/// and pits chosen by the level's difficulty, then the end: a flat lead-in, the stairs up in front of the
+/// flag pole and the flat stretch under the pole and the castle.
 /// Gaps and steps stay inside the envelope's safe limits.
 /// </summary>
 public sealed class CourseBuilder
 {
-    public const int StartLength = 14;
-    public const int EndLength = 34;
+    /// <summary>Flat ground at the start: the player stands at column 10 with nine flat tiles ahead.</summary>
+    public const int StartLength = ItemPlacer.PlayerColumn + 10;
+    public const int EndLength = FinishStairs.LeadIn + FinishStairs.Width + FinishStairs.Run + LevelDraft.FinishFromEnd;
     public const int ArenaLength = 34;
     // The camera never moves vertically and the base line is two rows over the bottom of the view, so
     // the course only climbs from it: up to six rows.
     private const int HighestSurface = LevelDraft.BaseSurface - 6;
     private const int LowestSurface = LevelDraft.BaseSurface;
+
+    /// <summary>
+    /// Columns the way back down to the ground line may take (six rows, two at a time, on flats of 4), kept
+    /// free so the end's lead-in never comes out shorter than planned. A feature is at most 24 wide.
+    /// </summary>
+    private const int Settle = 12;
 
     private readonly LevelDraft draft;
     private readonly Rng rng;
@@ -36,10 +44,14 @@ public sealed class CourseBuilder
     {
         Flat(StartLength, RunKind.Start);
         int tail = EndLength + (draft.Plan.Boss > 0 ? ArenaLength : 0);
-        while (x < draft.MainWidth - tail - 24) Feature();
-        while (x < draft.MainWidth - tail - 6) Flat(Math.Min(10, draft.MainWidth - tail - 6 - x), RunKind.Plain);
+        while (x < draft.MainWidth - tail - 24 - Settle) Feature();
+        while (x < draft.MainWidth - tail - 6 - Settle) Flat(Math.Min(10, draft.MainWidth - tail - 6 - Settle - x), RunKind.Plain);
         ReturnToBase();
         if (draft.Plan.Boss > 0) Flat(ArenaLength, RunKind.Arena);
+        int stairs = FinishStairs.FirstColumn(draft.FinishColumn);
+        Flat(stairs - x, RunKind.End);
+        FinishStairs.Build(draft, x, surface);
+        x += FinishStairs.Width;
         Flat(draft.MainWidth - x, RunKind.End);
     }
 

@@ -6,7 +6,8 @@ namespace LevelGen;
 /// </summary>
 public sealed class EnemyPlacer
 {
-    private const int SafeStart = 22;
+    /// <summary>Enemies keep to the course from twelve columns right of the player's start on.</summary>
+    private const int SafeStart = ItemPlacer.PlayerColumn + 12;
 
     private readonly LevelDraft draft;
     private readonly Rng rng;

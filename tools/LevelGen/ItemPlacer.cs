@@ -9,7 +9,8 @@ namespace LevelGen;
 /// </summary>
 public sealed class ItemPlacer
 {
-    public const int PlayerColumn = 3;
+    /// <summary>Clear of the on-screen pad, which reaches about nine tiles into the view at the start.</summary>
+    public const int PlayerColumn = 10;
 
     private readonly LevelDraft draft;
     private readonly Rng rng;
@@ -24,7 +25,7 @@ public sealed class ItemPlacer
         d = draft.Plan.Difficulty;
     }
 
-    public int FinishColumn => draft.MainWidth - 22;
+    public int FinishColumn => draft.FinishColumn;
 
     public void Place()
     {

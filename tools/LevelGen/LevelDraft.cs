@@ -15,6 +15,9 @@ public sealed class LevelDraft
     /// <summary>Rows a pipe stands over the ground.</summary>
     public const int PipeHeight = 2;
 
+    /// <summary>The flag pole stands this many columns before the main course's right end, room for the castle.</summary>
+    public const int FinishFromEnd = 22;
+
     public LevelDraft(LevelPlan plan, int mainWidth, int bonusWidth)
     {
         Plan = plan;
@@ -28,6 +31,7 @@ public sealed class LevelDraft
     public Rng Rng { get; }
     public int Width { get; }
     public int MainWidth { get; }
+    public int FinishColumn => MainWidth - FinishFromEnd;
     public Material[,] Cells { get; }
     public List<PlacedObject> Objects { get; } = [];
     public List<FlatRun> Runs { get; } = [];
@@ -83,11 +87,12 @@ public sealed class LevelDraft
 
     /// <summary>
     /// The two-wide pipe of the main course the player rises out of on the way back from the bonus area:
-    /// solid ground two rows over `surface` in columns x and x + 1, with the marker on its mouth's middle.
+    /// solid cells two rows over `surface` in columns x and x + 1, with the marker on its mouth's middle. The
+    /// loader draws the pipe there, so its cells get no tiles.
     /// </summary>
     public void SpawnPipe(int x, int surface)
     {
-        Fill(x, x + 1, surface - PipeHeight, surface - 1, Material.Ground);
+        Fill(x, x + 1, surface - PipeHeight, surface - 1, Material.Pipe);
         Add(new PlacedObject(LayerNames.Bonus, x + 1, surface - PipeHeight, 1, 1, "spawn"));
         Taken.Add((x, surface - PipeHeight - 1));
         Taken.Add((x + 1, surface - PipeHeight - 1));

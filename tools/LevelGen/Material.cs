@@ -7,4 +7,7 @@ public enum Material : byte
     Ground,
     Ledge,
     Hard,
+
+    /// <summary>Solid but drawn by a pipe object instead of tiles.</summary>
+    Pipe,
 }

@@ -2,7 +2,8 @@ namespace LevelGen;
 
 /// <summary>
 /// Picks the tile of every solid cell from its neighbours, with the tileset's fixed layout: tops, sides,
-/// corners and fills of the ground, floating ledges and hard blocks. Empty cells get 0.
+/// corners and fills of the ground, floating ledges and hard blocks. Empty cells and the cells a pipe
+/// object draws get none.
 /// </summary>
 public static class TilePainter
 {

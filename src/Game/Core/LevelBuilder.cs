@@ -143,7 +143,11 @@ internal sealed class LevelBuilder
             case "enter": Spawn(l.bonusEnterPrefab, o); break;
             case "exit": Spawn(l.bonusExitPrefab, o); break;
             case "fall" or "clouds_enter": _state.bonusFallPosition = WorldPosition(o); break;
-            case "spawn": _state.bonusSpawnPosition = WorldPosition(o); break;
+            case "spawn":
+                _state.bonusSpawnPosition = WorldPosition(o);
+                // The player rises out of a pipe here; the map's ground box under the marker makes it solid.
+                SpawnAt(Game.Templates.BonusAreaTemplates.BonusSpawnPipe, WorldPosition(o), null);
+                break;
             case "clouds_exit": SpawnBox(l.bonusCloudsExitPrefab, o); break;
             case "clouds_finish": _state.bonusCloudsSpawn = WorldPosition(o); break;
         }

@@ -348,6 +348,18 @@ public sealed class MapLoaderTests : IDisposable
         Assert.Equal(2, w.Named("Coin").Count);
     }
 
+    [Fact]
+    public void The_bonus_return_point_gets_a_pipe_look_at_the_marker_and_no_collider_of_its_own()
+    {
+        _w.Build(new LevelMapText(width: 200).Player().Add("hidden_bonus_level", 40, 14, p1: "spawn"));
+
+        var pipe = _w.Single("BonusSpawnPipe");
+        Assert.Equal(new Vector2(40, Top - 14), pipe.Transform.Position);
+        var looks = pipe.Children.Select(c => c.GetComponent<Engine.Rendering.SpriteRenderer>()?.Sprite?.Name).ToList();
+        Assert.Equal(new[] { "pipe_body", "pipe_exit" }, looks);
+        Assert.Empty(pipe.GetComponentsInChildren<BoxCollider>());
+    }
+
     private string TempDir()
     {
         var dir = Path.Combine(Path.GetTempPath(), "g1-maps-" + Guid.NewGuid().ToString("N"));
