@@ -58,6 +58,8 @@ public sealed class GamepadInput
 
     public bool GetButtonUp(GamepadButton button) => _released.Contains(button);
 
+    public bool AnyButtonDown => _pressed.Count > 0;
+
     private static bool IsDown(GamePadState s, GamepadButton b)
     {
         var stick = s.ThumbSticks.Left;

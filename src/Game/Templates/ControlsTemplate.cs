@@ -25,6 +25,7 @@ public static class ControlsTemplate
         root.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
         Pad(root);
         Buttons(root);
+        root.AddComponent<OnScreenControlsVisibility>();
         return root;
     }
 

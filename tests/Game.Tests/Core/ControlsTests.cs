@@ -188,4 +188,25 @@ public class ControlsTests : IDisposable
         Assert.False(_p.canIncreaseJump);
         Assert.False(_ab.Clicked);
     }
+
+    [Fact]
+    public void The_controls_stay_invisible_until_a_pointer_presses_and_hide_again_on_a_key()
+    {
+        var keys = new KeyboardInput();
+        _world.AddService(keys);
+        _world.FrameStarting += keys.BeginFrame;
+        byte Alpha(GameObject w) => w.GetComponent<Image>()!.DrawColor.A;
+        Assert.Equal(0, Alpha(_pad));
+        Assert.Equal(0, Alpha(_b));
+
+        Pointer(Touch, PointerEventKind.Press, _b);
+        Assert.Equal((int)(StaticStrings.UI_Alpha * 255), Alpha(_pad));
+        Assert.Equal(Alpha(_pad), Alpha(_a));
+        Pointer(Touch, PointerEventKind.Release, _b);
+
+        keys.Enqueue(Microsoft.Xna.Framework.Input.Keys.Right, true);
+        Frames(1);
+        Assert.Equal(0, Alpha(_pad));
+        Assert.Equal(0, Alpha(_a));
+    }
 }
