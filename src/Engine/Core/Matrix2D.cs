@@ -27,6 +27,9 @@ public readonly struct Matrix2D
 
     public float Determinant => A * D - B * C;
 
+    /// <summary>False when the transform squashes the plane flat (a zero scale, say).</summary>
+    public bool IsInvertible => MathF.Abs(Determinant) >= 1e-12f;
+
     public Vector2 Scale
     {
         get
@@ -46,8 +49,8 @@ public readonly struct Matrix2D
 
     public Matrix2D Inverse()
     {
+        if (!IsInvertible) return Identity;
         float det = Determinant;
-        if (MathF.Abs(det) < 1e-12f) return Identity;
         float ia = D / det, ib = -B / det, ic = -C / det, id = A / det;
         return new Matrix2D(ia, ib, ic, id, -(ia * Tx + ib * Ty), -(ic * Tx + id * Ty));
     }

@@ -162,8 +162,9 @@ public sealed class World
     {
         foreach (var o in _objects.ToArray())
             if (o.Parent is null && !o.KeepAcrossLoads) Destroy(o);
-        _delayedDestroy.Clear();
         ProcessDestroys();
+        // Kept objects keep their timed destruction.
+        _delayedDestroy.RemoveAll(static d => d.Target.IsDestroyed);
     }
 
     private void StepPhysics()

@@ -48,6 +48,13 @@ public sealed class FrameDriver
     /// <summary>Raised after each frame with its number.</summary>
     public event Action<long>? FrameDone;
 
+    /// <summary>The window lost the focus: the releases that will now never come are queued for the next frame.</summary>
+    public void LoseFocus()
+    {
+        Keyboard.ReleaseAll();
+        World.GetService<PointerInput>()?.CancelAll();
+    }
+
     public void RunFrame(float realDelta)
     {
         Frame++;

@@ -35,10 +35,16 @@ public sealed class KeyboardInput
         }
     }
 
-    /// <summary>Releases every held key (focus lost).</summary>
+    /// <summary>Releases every held key, and every key whose press is still queued (focus lost).</summary>
     public void ReleaseAll()
     {
-        foreach (var k in _held.ToArray()) Enqueue(k, false);
+        lock (_queue)
+        {
+            var down = new HashSet<Keys>(_held);
+            foreach (var (key, isDown) in _queue)
+                if (isDown) down.Add(key);
+            foreach (var key in down) _queue.Enqueue((key, false));
+        }
     }
 
     public bool GetKey(Keys key) => _held.Contains(key);

@@ -61,6 +61,13 @@ internal sealed class MapXml
         return value > 0 ? value : throw Fail($"{Where(element)} has '{name}' {value}, expected a positive number");
     }
 
+    /// <summary>An optional count that cannot be negative; 0 when absent.</summary>
+    public int NonNegativeInt(XElement element, string name)
+    {
+        int value = Int(element, name, 0);
+        return value >= 0 ? value : throw Fail($"{Where(element)} has '{name}' {value}, expected 0 or more");
+    }
+
     public int Int(XElement element, string name, int fallback)
     {
         var attribute = element.Attribute(name);

@@ -39,8 +39,8 @@ internal static class TileSetReader
     {
         int tileWidth = xml.PositiveInt(element, "tilewidth");
         int tileHeight = xml.PositiveInt(element, "tileheight");
-        int spacing = xml.Int(element, "spacing", 0);
-        int margin = xml.Int(element, "margin", 0);
+        int spacing = xml.NonNegativeInt(element, "spacing");
+        int margin = xml.NonNegativeInt(element, "margin");
         var image = element.Element("image");
         int imageWidth = image is null ? 0 : xml.Int(image, "width", 0);
         int imageHeight = image is null ? 0 : xml.Int(image, "height", 0);

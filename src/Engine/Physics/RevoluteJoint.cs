@@ -64,12 +64,14 @@ public sealed class RevoluteJoint : Component
             Log.Warn($"revolute joint on '{GameObject.Name}' has no Rigidbody to turn");
             return;
         }
+        // A partner destroyed since it was set leaves the joint pinned to the world.
+        var partner = ConnectedBody is { IsDestroyed: false } cb ? cb : null;
         var bodyB = own.EnsureBody();
-        var bodyA = ConnectedBody?.EnsureBody() ?? World.Physics.Anchor;
+        var bodyA = partner?.EnsureBody() ?? World.Physics.Anchor;
         var pivot = Transform.TransformPoint(Anchor);
         var other = AutoConfigureConnectedAnchor ? pivot
-            : ConnectedBody is { } cb ? cb.Transform.TransformPoint(ConnectedAnchor) : ConnectedAnchor;
-        _joint = new AetherRevoluteJoint(bodyA, bodyB, LocalTo(ConnectedBody, other), LocalTo(own, pivot), false)
+            : partner is not null ? partner.Transform.TransformPoint(ConnectedAnchor) : ConnectedAnchor;
+        _joint = new AetherRevoluteJoint(bodyA, bodyB, LocalTo(partner, other), LocalTo(own, pivot), false)
         {
             CollideConnected = CollideConnected,
         };

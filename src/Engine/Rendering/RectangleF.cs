@@ -16,6 +16,18 @@ public readonly record struct RectangleF(float X, float Y, float Width, float He
 
     public bool Intersects(RectangleF o) => Left < o.Right && o.Left < Right && Bottom < o.Top && o.Bottom < Top;
 
+    /// <summary>The axis-aligned bounds of this rectangle carried by the transform.</summary>
+    public RectangleF Transformed(Matrix2D m)
+    {
+        var a = m.Transform(new Vector2(Left, Bottom));
+        var b = m.Transform(new Vector2(Right, Top));
+        var c = m.Transform(new Vector2(Left, Top));
+        var d = m.Transform(new Vector2(Right, Bottom));
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
     public static RectangleF FromPoints(Vector2 a, Vector2 b) =>
         new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(a.X - b.X), MathF.Abs(a.Y - b.Y));
 }

@@ -38,16 +38,7 @@ public sealed class SpriteRenderer : Component, IHasColor
             if (Sprite is null) return new RectangleF(Transform.Position.X, Transform.Position.Y, 0, 0);
             var b = Sprite.LocalBounds;
             if (TiledSize != Vector2.Zero) b = new RectangleF(-Sprite.Pivot.X * TiledSize.X, -Sprite.Pivot.Y * TiledSize.Y, TiledSize.X, TiledSize.Y);
-            var m = Transform.WorldMatrix;
-            var p1 = m.Transform(new Vector2(b.Left, b.Bottom));
-            var p2 = m.Transform(new Vector2(b.Right, b.Top));
-            var p3 = m.Transform(new Vector2(b.Left, b.Top));
-            var p4 = m.Transform(new Vector2(b.Right, b.Bottom));
-            float minX = MathF.Min(MathF.Min(p1.X, p2.X), MathF.Min(p3.X, p4.X));
-            float maxX = MathF.Max(MathF.Max(p1.X, p2.X), MathF.Max(p3.X, p4.X));
-            float minY = MathF.Min(MathF.Min(p1.Y, p2.Y), MathF.Min(p3.Y, p4.Y));
-            float maxY = MathF.Max(MathF.Max(p1.Y, p2.Y), MathF.Max(p3.Y, p4.Y));
-            return new RectangleF(minX, minY, maxX - minX, maxY - minY);
+            return b.Transformed(Transform.WorldMatrix);
         }
     }
 }

@@ -46,7 +46,8 @@ public sealed class WorldRenderer
     public void Draw(World world, SpriteBatch batch, TextureStore textures, ViewTransform view)
     {
         var context = new WorldDrawContext(batch, textures, view);
-        foreach (var item in Collect(world, view.View))
+        Collect(world, view.View);
+        foreach (var item in _items)
         {
             if (item.Component is SpriteRenderer sprite) SpriteDrawer.Draw(sprite, context);
             else ((IWorldDrawable)item.Component).Draw(context);

@@ -12,6 +12,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class PagedStrip : Component, IDragHandler
 {
+    private readonly List<RectTransform> _pages = new();
     private RectTransform? _content;
     private float _from, _to, _elapsed;
     private bool _moving, _dragging;
@@ -128,13 +129,14 @@ public sealed class PagedStrip : Component, IDragHandler
         for (int i = 0; i < pages.Count; i++) SetX(pages[i], i * Width);
     }
 
+    // Read every frame, so one list serves.
     private List<RectTransform> Pages()
     {
-        var list = new List<RectTransform>();
-        if (Content is not { } content) return list;
+        _pages.Clear();
+        if (Content is not { } content) return _pages;
         foreach (var child in content.GameObject.Children)
-            if (child.ActiveSelf && child.GetComponent<RectTransform>() is { } rt) list.Add(rt);
-        return list;
+            if (child.ActiveSelf && child.GetComponent<RectTransform>() is { } rt) _pages.Add(rt);
+        return _pages;
     }
 
     private RectTransform? FirstChildRect()

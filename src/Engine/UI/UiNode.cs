@@ -36,18 +36,5 @@ internal sealed class UiNode
     }
 
     /// <summary>Axis-aligned bounds of the rectangle in canvas units.</summary>
-    public RectangleF CanvasBounds
-    {
-        get
-        {
-            var r = LocalRect;
-            var a = ToCanvas.Transform(new Vector2(r.Left, r.Bottom));
-            var b = ToCanvas.Transform(new Vector2(r.Right, r.Top));
-            var c = ToCanvas.Transform(new Vector2(r.Left, r.Top));
-            var d = ToCanvas.Transform(new Vector2(r.Right, r.Bottom));
-            var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-            var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-            return new RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-        }
-    }
+    public RectangleF CanvasBounds => LocalRect.Transformed(ToCanvas);
 }

@@ -35,7 +35,8 @@ internal sealed class UiTree
         for (int i = _graphics.Count - 1; i >= 0; i--)
         {
             var (graphic, node) = _graphics[i];
-            if (!graphic.RaycastTarget) continue;
+            // A node shrunk to nothing covers no pixel (and has no inverse to map the point with).
+            if (!graphic.RaycastTarget || !node.ToCanvas.IsInvertible) continue;
             if (node.LocalRect.Contains(node.ScreenToLocal(screen))) return node;
         }
         return null;

@@ -121,6 +121,9 @@ public class SceneCoreTests
         world.Scenes.LoadSceneNow("A");
         var keeper = world.Create("keeper");
         keeper.KeepAcrossLoads = true;
+        var fading = world.Create("fading");
+        fading.KeepAcrossLoads = true;
+        world.Destroy(fading, 0.25f);
         world.Scenes.LoadScene("B");
         Assert.NotNull(world.Find("fromA"));
         world.Frame(1 / 60f);
@@ -128,6 +131,8 @@ public class SceneCoreTests
         Assert.NotNull(world.Find("fromB"));
         Assert.Same(keeper, world.Find("keeper"));
         Assert.Equal("B", world.Scenes.ActiveScene);
+        for (int i = 0; i < 20; i++) world.Frame(1 / 60f);
+        Assert.True(fading.IsDestroyed, "a kept object lost its timed destruction to the scene load");
         Assert.Throws<ArgumentException>(() => world.Scenes.LoadScene("nope"));
     }
 

@@ -141,6 +141,29 @@ public class MotionTests
     }
 
     [Fact]
+    public void A_joint_whose_partner_is_gone_pins_to_the_world_when_enabled_again()
+    {
+        var scene = new PhysicsScene();
+        var hub = scene.Box("hub", new Vector2(2, 3), Carrier.Kinematic, new Vector2(0.2f, 0.2f));
+        var plank = scene.Box("plank", new Vector2(2, 3), Carrier.Dynamic, new Vector2(4, 0.5f));
+        scene.World.Physics.Settings.IgnoreLayerCollision(0, 0);
+        var hubBody = hub.GetComponent<Rigidbody>()!;
+        plank.AddComponent<RevoluteJoint>(j => j.ConnectedBody = hubBody);
+        scene.Frames(5);
+        hub.Destroy();
+        scene.Frames(5);
+
+        var joint = plank.GetComponent<RevoluteJoint>()!;
+        joint.Enabled = false;
+        joint.Enabled = true;
+        var pinnedAt = plank.Transform.Position;
+        scene.Seconds(1);
+
+        Assert.DoesNotContain(scene.World.Physics.Aether.BodyList, b => b.Tag == hubBody);
+        Assert.True(Vector2.Distance(pinnedAt, plank.Transform.Position) < 0.02f, $"the plank should hang on its pivot at {pinnedAt}, it is at {plank.Transform.Position}");
+    }
+
+    [Fact]
     public void Drawn_positions_advance_evenly_between_uneven_steps()
     {
         var scene = new PhysicsScene();

@@ -25,6 +25,8 @@ public class HitTestTests
         f.Box("behind", under, new Vector2(50, 50), new Vector2(100, 100));
         var rotated = f.Box("rotated", f.Root, new Vector2(500, 100), new Vector2(100, 20));
         rotated.Transform.LocalRotation = 90;
+        // Shrunk to nothing (a pop-in tween at its start): seen nowhere, so hit nowhere.
+        f.Box("shrunk", f.Root, new Vector2(600, 400), new Vector2(100, 100)).Transform.LocalScale = Vector2.Zero;
 
         var cases = new (Vector2 At, string? Expected)[]
         {
@@ -37,6 +39,8 @@ public class HitTestTests
             (new(50, 50), "background"),     // the lower canvas is under the default one
             (new(500, 140), "rotated"),      // the rotated box stands upright
             (new(540, 100), "background"),
+            (new(600, 400), "background"),   // the shrunk box
+            (new(20, 20), "background"),
             (new(900, 100), null),           // off the canvas
         };
         foreach (var (at, expected) in cases)

@@ -1,7 +1,13 @@
 using Engine.Input;
+using Engine.UI;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
+using FrameDriver = Engine.Hosting.FrameDriver;
+using HostOptions = Engine.Hosting.HostOptions;
+using IPointerSink = Engine.Hosting.IPointerSink;
+using PointerButton = Engine.Hosting.PointerButton;
+using PointerKind = Engine.Hosting.PointerKind;
 
 namespace Engine.Tests.UI;
 
@@ -75,5 +81,50 @@ public class InputTests
         input.BeginFrame();
         Assert.Equal(2, input.Events.Count);
         Assert.All(input.Events, e => Assert.Equal(PointerEventKind.Cancel, e.Kind));
+    }
+
+    [Fact]
+    public void Key_events_between_two_frames_all_show_in_the_next_frame()
+    {
+        var cases = new (string Label, (Keys Key, bool Down)[] Events, bool Held, bool Pressed, bool Released)[]
+        {
+            ("tap shorter than a frame", new[] { (Keys.Space, true), (Keys.Space, false) }, false, true, true),
+            ("press", new[] { (Keys.Space, true) }, true, true, false),
+            ("repeats of a held key", new[] { (Keys.Space, true), (Keys.Space, true), (Keys.Space, true) }, true, true, false),
+            ("release of a key never pressed", new[] { (Keys.Space, false) }, false, false, false),
+        };
+        foreach (var (label, events, held, pressed, released) in cases)
+        {
+            var keys = new Engine.Input.KeyboardInput();
+            foreach (var (key, down) in events) keys.Enqueue(key, down);
+            Assert.True(keys.GetKey(Keys.Space) == false && !keys.GetKeyDown(Keys.Space), $"{label}: the frame has not begun yet");
+            keys.BeginFrame();
+            Assert.True((held, pressed, released) == (keys.GetKey(Keys.Space), keys.GetKeyDown(Keys.Space), keys.GetKeyUp(Keys.Space)),
+                $"{label}: expected held/pressed/released {held}/{pressed}/{released}");
+            keys.BeginFrame();
+            Assert.False(keys.GetKeyDown(Keys.Space) || keys.GetKeyUp(Keys.Space), $"{label}: a press or release lasts one frame");
+        }
+    }
+
+    [Fact]
+    public void Losing_focus_lets_go_of_every_key_and_pointer_even_those_not_yet_read()
+    {
+        var f = new UiFixture();
+        var button = f.Box("button", f.Root, new Vector2(400, 225), new Vector2(200, 100)).GameObject.AddComponent<Button>();
+        var driver = new FrameDriver(f.World, new HostOptions());
+        var sink = f.World.RequireService<IPointerSink>();
+        driver.Keyboard.Enqueue(Keys.Left, true);
+        driver.RunFrame(1 / 60f);
+        sink.OnPointer(new Engine.Hosting.PointerEvent(PointerKind.Down, Engine.Input.PointerEvent.MouseId, f.ToScreen(new Vector2(400, 225)), PointerButton.Primary));
+        driver.Keyboard.Enqueue(Keys.Right, true);
+
+        driver.LoseFocus();
+        driver.RunFrame(1 / 60f);
+        Assert.True(driver.Keyboard.GetKeyDown(Keys.Right), "a press made just before the focus went still counts once");
+        driver.RunFrame(1 / 60f);
+
+        Assert.False(driver.Keyboard.GetKey(Keys.Left), "a key held when the focus went stays down");
+        Assert.False(driver.Keyboard.GetKey(Keys.Right), "a key pressed just before the focus went stays down");
+        Assert.False(button.IsPressed, "a button held when the focus went stays pressed");
     }
 }
