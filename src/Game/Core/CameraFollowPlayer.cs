@@ -30,7 +30,7 @@ public sealed class CameraFollowPlayer : Component
         Log.Info("Screen Height : " + screen.Height);
         Log.Info("Screen Width : " + screen.Width);
         Log.Info("aspect : " + aspect);
-        aspect = (float)screen.Width / screen.Height;
+        aspect = screen.Aspect;
         orthographicSize = camera?.OrthographicSize ?? 9f;
         camera?.SetProjection(-orthographicSize * aspect, orthographicSize * aspect, -orthographicSize, orthographicSize);
         screenWidth = aspect * orthographicSize * 2;

@@ -46,6 +46,7 @@ public sealed class PlayerController : Component
     public const float DeathKnockFall = 2f;
     public const float FallDeathDelay = 1.5f;
     public static readonly Vector2 DeathImpulse = new(30f, 40f);
+    public const int CoinScore = 50, DiamondScore = 350, MushroomScore = 100, StarScore = 250;
 
     private const string WalkAnimationTimer = "WalkAnimation";
     private const string IncreaseJumpTimer = "IncreaseJump";
@@ -174,6 +175,7 @@ public sealed class PlayerController : Component
         g.mapBoundsMax = g.checkpointMaxMapBounds;
         isSwimming = g.checkpointIsSwimming;
         exitedBonus = g.checkpointExitedBonus;
+        g.score = g.scoreCheckpoint;
         if (g.checkpointBackgroundSprites is { Count: >= 2 } sprites)
             backgroundObject?.GetComponent<GameBackground>()?.SetSprites(sprites);
     }
@@ -505,18 +507,21 @@ public sealed class PlayerController : Component
 
     private void TakeDiamond(GameObject diamond)
     {
+        Game.AddScore(DiamondScore);
         Music?.PlayClip(DiamondClip);
         World.Destroy(diamond);
     }
 
     private void TakeMushroom(GameObject mushroom)
     {
+        Game.AddScore(MushroomScore);
         World.Destroy(mushroom);
         IncreaseLife();
     }
 
     private void TakeStar(GameObject star)
     {
+        Game.AddScore(StarScore);
         World.Destroy(star);
         StartProtectedByStar(0);
     }
@@ -524,6 +529,7 @@ public sealed class PlayerController : Component
     private void TakeCoin(GameObject coin)
     {
         Music?.PlayCoinSound();
+        Game.AddScore(CoinScore, coinCount: 1);
         World.Destroy(coin);
     }
 

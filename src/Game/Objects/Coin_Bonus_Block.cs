@@ -29,9 +29,7 @@ public sealed class Coin_Bonus_Block : Component
             Ease = Ease.Linear,
             OnComplete = _ => Destroy(),
         });
-        // The HUD labels refresh from these totals once the in-level menus exist.
-        state.score += Score;
-        state.coins += 1;
+        state.AddScore(Score, coinCount: 1);
     }
 
     public void Destroy() => World.Destroy(GameObject);

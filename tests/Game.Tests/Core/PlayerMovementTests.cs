@@ -296,9 +296,12 @@ public class PlayerMovementTests : IDisposable
             g.checkpointMinMapBounds = 34.5f;
             g.checkpointMaxMapBounds = 120f;
             g.checkpointIsSwimming = true;
+            g.scoreCheckpoint = 1250;
+            g.score = 1900;
         });
         var g = GameManager.Instance;
         Assert.Equal(1, _p.lifes);
+        Assert.Equal(1250, g.score);
         Assert.Equal(50, X, 1);
         Assert.True(_p.isSwimming);
         Assert.Equal(120f, g.mapBoundsMax);

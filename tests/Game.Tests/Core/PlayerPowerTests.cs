@@ -181,19 +181,21 @@ public class PlayerPowerTests : IDisposable
         Assert.Equal(slideSign, MathF.Sign(shell.rigid!.Velocity.X));
     }
 
-    public static TheoryData<string, int, string> Items => new()
+    public static TheoryData<string, int, string, int, int> Items => new()
     {
-        { Tags.Coin, 1, "PlayCoinSound" },
-        { Tags.Diamond, 1, "PlayClip" },
-        { Tags.Mushroom, 2, "PlayPlayerGrowupSound" },
-        { Tags.Shield, 1, "PlayStarMusic" },
+        { Tags.Coin, 1, "PlayCoinSound", 50, 1 },
+        { Tags.Diamond, 1, "PlayClip", 350, 0 },
+        { Tags.Mushroom, 2, "PlayPlayerGrowupSound", 100, 0 },
+        { Tags.Shield, 1, "PlayStarMusic", 250, 0 },
     };
 
     [Theory]
     [MemberData(nameof(Items))]
-    public void An_item_is_taken_and_removed(string tag, int lifesAfter, string sound)
+    public void An_item_is_taken_and_removed(string tag, int lifesAfter, string sound, int points, int coins)
     {
         Build();
+        var g = GameManager.Instance;
+        (g.score, g.coins) = (10, 3);
         var item = new GameObject("Item") { Tag = tag };
         var box = item.AddComponent<BoxCollider>(b => b.IsTrigger = true);
         _w.World.Instantiate(() => item, new Vector2(40, 0));
@@ -203,6 +205,7 @@ public class PlayerPowerTests : IDisposable
         Assert.Equal(lifesAfter, P.lifes);
         Assert.Equal(tag == Tags.Shield, P.isProtectedByStar);
         Assert.Contains(sound, _w.SoundOps);
+        Assert.Equal((10 + points, 3 + coins), (g.score, g.coins));
     }
 
     [Fact]
