@@ -110,6 +110,9 @@ public sealed class AudioSource : Component
         _state = State.Playing;
     }
 
+    /// <summary>A source that is switched off or whose object is deactivated falls silent.</summary>
+    public override void OnDisable() => Stop();
+
     public override void OnDestroy()
     {
         Stop();

@@ -138,8 +138,10 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
 
     private void OnKey(Keys key, bool down)
     {
-        if (down && (key == Keys.F11 || (key == Keys.Enter && AltHeld()))) _toggleFullscreen = true;
-        Driver.Keyboard.Enqueue(key, down);
+        bool toggle = key == Keys.F11 || (key == Keys.Enter && AltHeld());
+        // The fullscreen keys belong to the window, not to the game.
+        if (toggle && down) _toggleFullscreen = true;
+        if (!toggle) Driver.Keyboard.Enqueue(key, down);
     }
 
     private static bool AltHeld()

@@ -65,6 +65,18 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void Deactivating_the_object_silences_its_source()
+    {
+        var world = new World();
+        var go = new GameObject("speaker");
+        var source = go.AddComponent(Source(loop: true));
+        world.Add(go);
+        source.Play();
+        go.SetActive(false);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
     public void A_silent_device_accepts_every_call()
     {
         using var device = AudioDevice.Open(mute: true);
