@@ -15,6 +15,13 @@ internal static class Block_BonusParts
     /// <summary>Items from a balloon block start at this height, whatever the block's own height.</summary>
     public const float BalloonStartY = 14f;
 
+    /// <summary>A block's start: its bump path from where it stands, and the look and blink of its moving part.</summary>
+    public static (SpriteRenderer? Render, Block_BonusBlink? Blink) Begin(GameObject? child, List<Vector3> path, Transform at)
+    {
+        FillPath(path, at);
+        return (child?.GetComponent<SpriteRenderer>(), child?.GetComponent<Block_BonusBlink>());
+    }
+
     /// <summary>Entry 0 is the top of the bump, entry 1 the block's rest position.</summary>
     public static void FillPath(List<Vector3> path, Transform at)
     {

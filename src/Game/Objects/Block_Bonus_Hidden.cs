@@ -30,9 +30,7 @@ public sealed class Block_Bonus_Hidden : Component, IBonusBlockSetup
 
     public override void Start()
     {
-        render = child?.GetComponent<SpriteRenderer>();
-        anim = child?.GetComponent<Block_BonusBlink>();
-        Block_BonusParts.FillPath(path, Transform);
+        (render, anim) = Block_BonusParts.Begin(child, path, Transform);
     }
 
     public void TriggerEnter2D(Collider other)

@@ -51,9 +51,7 @@ public sealed class DestroyBlock : Component, IBrickSetup
 
     public override void Start()
     {
-        render = child?.GetComponent<SpriteRenderer>();
-        anim = child?.GetComponent<Block_BonusBlink>();
-        Block_BonusParts.FillPath(path, Transform);
+        (render, anim) = Block_BonusParts.Begin(child, path, Transform);
         emptySprite = Look(bonusSprites);
         Block_BonusParts.Show(render, Look(normalSprites));
     }

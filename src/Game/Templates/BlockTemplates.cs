@@ -28,6 +28,11 @@ public static class BlockTemplates
     /// </summary>
     private const float HitDepth = 0.5f;
 
+    /// <summary>What every bonus block and brick can release.</summary>
+    private static readonly Block_BonusItems Items = new(
+        BonusItemTemplates.BlockCoin, BonusItemTemplates.Diamond, BonusItemTemplates.Star,
+        BonusItemTemplates.Mushroom, BonusItemTemplates.Flower, BonusItemTemplates.Balloon);
+
     public static GameObject BonusBlock()
     {
         var block = Solid("BonusBlock", Tags.Physics);
@@ -38,7 +43,7 @@ public static class BlockTemplates
         {
             b.child = child;
             b.emptySprite = Assets.Sprites.Get("bonus_block_empty");
-            GiveItems(b);
+            (b.coin, b.diamond, b.star, b.mushroom, b.flower, b.baloon) = Items;
         });
         return block;
     }
@@ -59,12 +64,7 @@ public static class BlockTemplates
                 b.bonusSprites.Add(Assets.Sprites.Get($"brick_{n}_empty"));
                 b.destroyedSprites.Add(Assets.Sprites.Get($"brick_{n}_fragment"));
             }
-            b.coin = BonusItemTemplates.BlockCoin;
-            b.diamond = BonusItemTemplates.Diamond;
-            b.star = BonusItemTemplates.Star;
-            b.mushroom = BonusItemTemplates.Mushroom;
-            b.flower = BonusItemTemplates.Flower;
-            b.baloon = BonusItemTemplates.Balloon;
+            (b.coin, b.diamond, b.star, b.mushroom, b.flower, b.baloon) = Items;
         });
         return block;
     }
@@ -104,7 +104,7 @@ public static class BlockTemplates
             b.edges = edges;
             b.nearDetectors = detectors;
             b.emptySprite = Assets.Sprites.Get("bonus_block_empty");
-            GiveItems(b);
+            (b.coin, b.diamond, b.star, b.mushroom, b.flower, b.baloon) = Items;
         });
         return block;
     }
@@ -177,25 +177,5 @@ public static class BlockTemplates
         TemplateParts.Body(detector, BodyType.Dynamic, gravityScale: 0f);
         detector.AddComponent<BlockNearDetector>(d => d.enemyObstacle = marker);
         return detector;
-    }
-
-    private static void GiveItems(Block_Bonus b)
-    {
-        b.coin = BonusItemTemplates.BlockCoin;
-        b.diamond = BonusItemTemplates.Diamond;
-        b.star = BonusItemTemplates.Star;
-        b.mushroom = BonusItemTemplates.Mushroom;
-        b.flower = BonusItemTemplates.Flower;
-        b.baloon = BonusItemTemplates.Balloon;
-    }
-
-    private static void GiveItems(Block_Bonus_Hidden b)
-    {
-        b.coin = BonusItemTemplates.BlockCoin;
-        b.diamond = BonusItemTemplates.Diamond;
-        b.star = BonusItemTemplates.Star;
-        b.mushroom = BonusItemTemplates.Mushroom;
-        b.flower = BonusItemTemplates.Flower;
-        b.baloon = BonusItemTemplates.Balloon;
     }
 }

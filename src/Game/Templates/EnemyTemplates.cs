@@ -105,7 +105,7 @@ public static class EnemyTemplates
         var go = TemplateParts.Root(name, Tags.Enemy, Layers.Enemies);
         TemplateParts.Body(go, BodyType.Dynamic);
         TemplateParts.Look(go, sprite);
-        TemplateParts.Box(go, new Vector2(size.X * 0.8f, size.Y * 0.9f), new Vector2(0, size.Y * 0.45f));
+        EnemyParts.FeetBox(go, size);
         var trigger = TemplateParts.Child(go, "Trigger", Vector2.Zero, Tags.Enemy);
         TemplateParts.Box(trigger, new Vector2(size.X * 0.9f, size.Y), new Vector2(0, size.Y / 2), trigger: true);
         return go;

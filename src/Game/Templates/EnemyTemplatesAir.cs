@@ -15,9 +15,6 @@ namespace Game.Templates;
 /// </summary>
 public static class EnemyTemplatesAir
 {
-    /// <summary>Seconds per frame of the fliers' wing beat and the fish's tail.</summary>
-    private const float FlapSeconds = 0.1f;
-
     /// <summary>Seconds per frame of the cannon and the cactus: they breathe slowly.</summary>
     private const float IdleFrameSeconds = 0.25f;
 
@@ -67,9 +64,9 @@ public static class EnemyTemplatesAir
         var cactus = TemplateParts.Root("Cactus", Tags.Enemy, Layers.Enemies);
         TemplateParts.Body(cactus, BodyType.Kinematic, gravityScale: 0f);
         TemplateParts.Look(cactus, "cactus_walk_0", Engine.Rendering.SortingLayers.Background, order: 10);
-        TemplateParts.Box(cactus, new Vector2(size.X * 0.8f, size.Y * 0.9f), new Vector2(0, size.Y * 0.45f));
-        TouchTrigger(cactus, new Vector2(0, size.Y / 2));
-        Base(cactus, "cactus", e =>
+        EnemyParts.FeetBox(cactus, size);
+        EnemyParts.TouchTrigger(cactus, new Vector2(0, size.Y / 2));
+        EnemyParts.Base(cactus, "cactus", e =>
         {
             e.movementVelocity = 0f;
             e.animationSpeed = IdleFrameSeconds;
@@ -87,9 +84,9 @@ public static class EnemyTemplatesAir
         var cannon = TemplateParts.Root("Snowman", Tags.Enemy, Layers.Enemies);
         TemplateParts.Body(cannon, BodyType.Dynamic);
         TemplateParts.Look(cannon, "snowman_walk_0");
-        TemplateParts.Box(cannon, new Vector2(size.X * 0.8f, size.Y * 0.9f), new Vector2(0, size.Y * 0.45f));
-        TouchTrigger(cannon, new Vector2(0, size.Y / 2));
-        Base(cannon, "snowman", e =>
+        EnemyParts.FeetBox(cannon, size);
+        EnemyParts.TouchTrigger(cannon, new Vector2(0, size.Y / 2));
+        EnemyParts.Base(cannon, "snowman", e =>
         {
             e.movementVelocity = 0f;
             e.animationSpeed = IdleFrameSeconds;
@@ -105,7 +102,7 @@ public static class EnemyTemplatesAir
             e.BulletPrefab = CannonBall;
             // The muzzle: the art's left edge, about five pixels up, so the ball clears the ground.
             e.spawnBulletAtPosition = new Vector2(-size.X / 2 - 0.1f, 6f / 16f);
-            Unhurtable(e);
+            EnemyParts.Unhurtable(e);
         });
         return cannon;
     }
@@ -113,17 +110,9 @@ public static class EnemyTemplatesAir
     /// <summary>The cannon's shot. It hurts on every touch, from above too.</summary>
     public static GameObject CannonBall()
     {
-        var ball = TemplateParts.Root("CannonBall", Tags.Enemy, Layers.Enemies);
-        TemplateParts.Body(ball, BodyType.Kinematic, gravityScale: 0f);
-        TemplateParts.Look(ball, "cannon_ball", order: 2);
-        TemplateParts.Box(ball, TemplateParts.SizeOf("cannon_ball") * 0.9f, trigger: true);
+        var ball = EnemyParts.Missile("CannonBall", "cannon_ball", boxScale: 0.9f);
         // The player's touch rules read an enemy's state; the ball's is that of a hazard that never wakes up.
-        ball.AddComponent<EnemyControllerBase>(e =>
-        {
-            e.isKinematic = true;
-            e.collidesWithOtherEnemies = false;
-            Unhurtable(e);
-        });
+        EnemyParts.HazardBase(ball);
         ball.AddComponent<EnemyCannonBall>(c => c.audioClip = Assets.Sounds.Get("cannon_shot"));
         return ball;
     }
@@ -142,13 +131,13 @@ public static class EnemyTemplatesAir
         var trigger = TemplateParts.Child(fire, "Trigger", Vector2.Zero, Tags.Enemy);
         TemplateParts.Box(trigger, size * 0.9f, trigger: true);
         trigger.AddComponent<EnemyTriggerController>(t => t.enemy = fire);
-        Base(fire, "fireball", e =>
+        EnemyParts.Base(fire, "fireball", e =>
         {
             e.movementVelocity = 0f;
-            e.animationSpeed = FlapSeconds;
+            e.animationSpeed = EnemyParts.FlapSeconds;
             e.isKinematic = true;
             e.collidesWithOtherEnemies = false;
-            Unhurtable(e);
+            EnemyParts.Unhurtable(e);
         });
         fire.AddComponent<EnemyFireball>();
         return fire;
@@ -169,7 +158,7 @@ public static class EnemyTemplatesAir
         block.AddComponent<EnemyControllerBase>(e =>
         {
             e.collidesWithOtherEnemies = false;
-            Unhurtable(e);
+            EnemyParts.Unhurtable(e);
         });
         block.AddComponent<EnemyFallingBlock>(f =>
         {
@@ -183,23 +172,8 @@ public static class EnemyTemplatesAir
     /// A flier or swimmer: a kinematic body centred on its art with a touch trigger. One that <paramref name="moves"/>
     /// goes by the base's walk; the others hover in place and only beat their wings. Shot or stomped, it falls away.
     /// </summary>
-    private static GameObject Flier(string name, string kind, bool moves)
-    {
-        var size = TemplateParts.SizeOf(kind + "_walk_0");
-        var go = TemplateParts.Root(name, Tags.Enemy, Layers.Enemies);
-        TemplateParts.Body(go, BodyType.Kinematic, gravityScale: 0f);
-        TemplateParts.Look(go, kind + "_walk_0");
-        TemplateParts.Box(go, size * 0.8f);
-        TouchTrigger(go, Vector2.Zero);
-        Base(go, kind, e =>
-        {
-            e.movementVelocity = moves ? 2.5f : 0f;
-            e.animationSpeed = FlapSeconds;
-            e.isKinematic = true;
-            e.fallDownAfterDie = true;
-        });
-        return go;
-    }
+    private static GameObject Flier(string name, string kind, bool moves) =>
+        EnemyParts.Centred(name, kind, solid: true, speed: moves ? 2.5f : 0f);
 
     /// <summary>A spiked ball on a chain of links turning about the origin; every piece hurts.</summary>
     private static GameObject ChainOf(string name, int links)
@@ -219,38 +193,8 @@ public static class EnemyTemplatesAir
         TemplateParts.Look(ball, "chain_ball", order: 1);
         TemplateParts.Box(ball, new Vector2(0.8f, 0.8f), trigger: true);
         ball.AddComponent<EnemyTriggerController>(t => t.enemy = go);
-        go.AddComponent<EnemyControllerBase>(e =>
-        {
-            e.isKinematic = true;
-            e.collidesWithOtherEnemies = false;
-            Unhurtable(e);
-        });
+        EnemyParts.HazardBase(go);
         go.AddComponent<EnemyChain>();
         return go;
-    }
-
-    /// <summary>The base with the kind's walk and die frames.</summary>
-    private static void Base(GameObject go, string kind, Action<EnemyControllerBase> setup) =>
-        go.AddComponent<EnemyControllerBase>(e =>
-        {
-            e.walkSprites = [.. Assets.Sprites.Frames(kind + "_walk")];
-            e.dieSprites = [.. Assets.Sprites.Frames(kind + "_die")];
-            setup(e);
-        });
-
-    /// <summary>The trigger child through which bullets and other enemies reach the base; it takes the body box's size.</summary>
-    private static void TouchTrigger(GameObject enemy, Vector2 offset)
-    {
-        var trigger = TemplateParts.Child(enemy, "Trigger", Vector2.Zero, Tags.Enemy);
-        TemplateParts.Box(trigger, Vector2.One, offset, trigger: true);
-        trigger.AddComponent<EnemyTriggerController>(t => t.enemy = enemy);
-    }
-
-    private static void Unhurtable(EnemyControllerBase e)
-    {
-        e.isKillable = false;
-        e.isKillableByStomp = false;
-        e.isKillableByBullet = false;
-        e.isKillableWhenPlayerProtectedByStar = false;
     }
 }

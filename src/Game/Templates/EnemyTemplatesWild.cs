@@ -15,7 +15,6 @@ namespace Game.Templates;
 /// </summary>
 public static class EnemyTemplatesWild
 {
-    private const float FlapSeconds = 0.1f;
     private const float SitFrameSeconds = 0.25f;
 
     /// <summary>How far the spider's thread reaches above it: out of the top of the view from anywhere.</summary>
@@ -44,12 +43,12 @@ public static class EnemyTemplatesWild
         var frog = TemplateParts.Root("Frog", Tags.Enemy, Layers.Enemies);
         TemplateParts.Body(frog, BodyType.Dynamic);
         TemplateParts.Look(frog, "frog_walk_0");
-        TemplateParts.Box(frog, new Vector2(size.X * 0.8f, size.Y * 0.9f), new Vector2(0, size.Y * 0.45f)).Friction = 0f;
-        TouchTrigger(frog);
+        EnemyParts.FeetBox(frog, size).Friction = 0f;
+        EnemyParts.TouchTrigger(frog);
         var feet = TemplateParts.Child(frog, "Feet", Vector2.Zero);
         TemplateParts.Box(feet, new Vector2(size.X * 0.6f, 0.2f), trigger: true);
         feet.AddComponent<EnemyFrogTrigger>(t => t.mainEnemy = frog);
-        Base(frog, "frog", e =>
+        EnemyParts.Base(frog, "frog", e =>
         {
             e.movementVelocity = 0f;
             e.animationSpeed = SitFrameSeconds;
@@ -145,12 +144,12 @@ public static class EnemyTemplatesWild
         // Behind the ground tiles: its lower half is hidden in the ground.
         TemplateParts.Look(saw, "saw_walk_0", SortingLayers.Background, order: 10);
         TemplateParts.Box(saw, size * 0.8f, trigger: true);
-        Base(saw, "saw", e =>
+        EnemyParts.Base(saw, "saw", e =>
         {
             e.movementVelocity = 0f;
-            e.animationSpeed = FlapSeconds;
+            e.animationSpeed = EnemyParts.FlapSeconds;
             e.isKinematic = true;
-            Unhurtable(e);
+            EnemyParts.Unhurtable(e);
         });
         saw.AddComponent<EnemySaw>(s => s.rotateAngle = -6f);
         return saw;
@@ -159,66 +158,16 @@ public static class EnemyTemplatesWild
     /// <summary>A stone dropping from above at a steady speed.</summary>
     public static GameObject Stone()
     {
-        var stone = TemplateParts.Root("Stone", Tags.Enemy, Layers.Enemies);
-        TemplateParts.Body(stone, BodyType.Kinematic, gravityScale: 0f);
-        TemplateParts.Look(stone, "stone_walk_0", order: 2);
-        TemplateParts.Box(stone, TemplateParts.SizeOf("stone_walk_0") * 0.8f, trigger: true);
+        var stone = EnemyParts.Missile("Stone", "stone_walk_0", boxScale: 0.8f);
         // No walk frames: the base's walk would stop its fall.
-        stone.AddComponent<EnemyControllerBase>(e =>
-        {
-            e.isKinematic = true;
-            e.collidesWithOtherEnemies = false;
-            Unhurtable(e);
-        });
+        EnemyParts.HazardBase(stone);
         stone.AddComponent<EnemyStone>();
         return stone;
     }
 
     /// <summary>
-    /// A kinematic creature centred on its art, moved by its kind rather than by the base's walk, with the
-    /// touch trigger through which bullets and shells reach it. A <paramref name="solid"/> one has a body box
-    /// that stands on the ground; the others pass through everything. Shot or stomped, it falls away.
+    /// A creature moved by its kind rather than by the base's walk. A <paramref name="solid"/> one has a body
+    /// box that stands on the ground; the others pass through everything.
     /// </summary>
-    private static GameObject Drifter(string name, string kind, bool solid)
-    {
-        var size = TemplateParts.SizeOf(kind + "_walk_0");
-        var go = TemplateParts.Root(name, Tags.Enemy, Layers.Enemies);
-        TemplateParts.Body(go, BodyType.Kinematic, gravityScale: 0f);
-        TemplateParts.Look(go, kind + "_walk_0");
-        TemplateParts.Box(go, size * 0.8f, trigger: !solid);
-        TouchTrigger(go);
-        Base(go, kind, e =>
-        {
-            e.movementVelocity = 0f;
-            e.animationSpeed = FlapSeconds;
-            e.isKinematic = true;
-            e.fallDownAfterDie = true;
-        });
-        return go;
-    }
-
-    /// <summary>The base with the kind's walk and die frames.</summary>
-    private static void Base(GameObject go, string kind, Action<EnemyControllerBase> setup) =>
-        go.AddComponent<EnemyControllerBase>(e =>
-        {
-            e.walkSprites = [.. Assets.Sprites.Frames(kind + "_walk")];
-            e.dieSprites = [.. Assets.Sprites.Frames(kind + "_die")];
-            setup(e);
-        });
-
-    /// <summary>The trigger child through which bullets and other enemies reach the base; it takes the body box's size.</summary>
-    private static void TouchTrigger(GameObject enemy)
-    {
-        var trigger = TemplateParts.Child(enemy, "Trigger", Vector2.Zero, Tags.Enemy);
-        TemplateParts.Box(trigger, Vector2.One, trigger: true);
-        trigger.AddComponent<EnemyTriggerController>(t => t.enemy = enemy);
-    }
-
-    private static void Unhurtable(EnemyControllerBase e)
-    {
-        e.isKillable = false;
-        e.isKillableByStomp = false;
-        e.isKillableByBullet = false;
-        e.isKillableWhenPlayerProtectedByStar = false;
-    }
+    private static GameObject Drifter(string name, string kind, bool solid) => EnemyParts.Centred(name, kind, solid);
 }

@@ -23,25 +23,6 @@ public class EnemyMoverTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private double Now => _w.World.Time.GameTime;
-
-    /// <summary>A stand-in for the player: only its position is read by these enemies.</summary>
-    private GameObject PlayerAt(float x, float y = 0f)
-    {
-        var player = _w.World.Instantiate(() => new GameObject("Player") { Tag = Tags.Player }, new Vector2(x, y));
-        _w.State.player = player;
-        return player;
-    }
-
-    private T Spawn<T>(Template template, float x, float y) where T : Component =>
-        _w.World.Instantiate(template, new Vector2(x, y)).GetComponent<T>()!;
-
-    private double TimeWhen(Func<bool> condition, float limitSeconds, string what)
-    {
-        _w.Until(condition, limitSeconds, what);
-        return Now;
-    }
-
     [Theory]
     [InlineData("bee", "Bee", typeof(EnemyBee))]
     [InlineData("vbird", "VerticalBird", typeof(EnemyBee))]
@@ -54,13 +35,7 @@ public class EnemyMoverTests : IDisposable
     [InlineData("sea_fish", "SeaFish", typeof(EnemyFish))]
     [InlineData("snowman", "Snowman", typeof(EnemyControllerBase))]
     public void The_level_loader_makes_each_kind_with_its_base_and_kind_component(string kind, string name, Type component)
-    {
-        using var level = new LoaderWorld();
-        level.Build(new LevelMapText().Player().Add("enemies", 10, 5, p1: kind));
-        var enemy = level.Single(name);
-        Assert.NotNull(enemy.GetComponent<EnemyControllerBase>());
-        Assert.Contains(enemy.GetComponents<Component>(), c => c.GetType() == component);
-    }
+        => EnemyWorld.AssertLoaderMakes(kind, name, component);
 
     [Theory]
     [InlineData(3f)]
@@ -68,7 +43,7 @@ public class EnemyMoverTests : IDisposable
     [InlineData(20f)]
     public void A_fireball_starts_below_the_view_and_leaps_a_second_each_way_resting_two_seconds_between(float placedY)
     {
-        var fire = Spawn<EnemyFireball>(EnemyTemplatesAir.Fireball, 100f, placedY);
+        var fire = _w.Spawn<EnemyFireball>(EnemyTemplatesAir.Fireball, 100f, placedY);
         _w.Seconds(0.5f);
         Assert.Equal(-11.25f, fire.Transform.Y, 1e-3f);
         Assert.Equal(-11.25f, fire.initY, 1e-3f);
@@ -78,19 +53,19 @@ public class EnemyMoverTests : IDisposable
         float firstWait = fire.delayInit;
 
         _w.Camera.Transform.X = 100f;
-        double near = Now;
-        double leave = TimeWhen(() => fire.Transform.Y > fire.initY + 1e-3f, 2f, "the first leap");
+        double near = _w.Now;
+        double leave = _w.TimeWhen(() => fire.Transform.Y > fire.initY + 1e-3f, 2f, "the first leap");
         Assert.InRange(leave - near, firstWait, firstWait + Slack);
         Assert.False(fire.render!.FlipY, "it rises head up");
 
-        double top = TimeWhen(() => fire.Transform.Y >= fire.moveTo - 1e-3f, 1.5f, "reaching the top");
+        double top = _w.TimeWhen(() => fire.Transform.Y >= fire.moveTo - 1e-3f, 1.5f, "reaching the top");
         Assert.Equal(1.0, top - leave, Slack);
         _w.Seconds(0.5f);
         Assert.True(fire.render.FlipY, "it falls head first");
 
-        double down = TimeWhen(() => fire.Transform.Y <= fire.initY + 1e-3f, 1.5f, "falling back");
+        double down = _w.TimeWhen(() => fire.Transform.Y <= fire.initY + 1e-3f, 1.5f, "falling back");
         Assert.Equal(1.0, down - top, Slack);
-        double again = TimeWhen(() => fire.Transform.Y > fire.initY + 1e-3f, 3f, "the second leap");
+        double again = _w.TimeWhen(() => fire.Transform.Y > fire.initY + 1e-3f, 3f, "the second leap");
         Assert.InRange(again - down, 2.0 - Slack, 2.0 + Slack);
     }
 
@@ -101,8 +76,8 @@ public class EnemyMoverTests : IDisposable
     [InlineData(-3.1f, true)]
     public void A_cactus_rises_after_its_wait_only_when_the_player_is_more_than_three_units_away(float playerDx, bool rises)
     {
-        PlayerAt(playerDx, 8f);
-        var cactus = Spawn<EnemyCactus>(EnemyTemplatesAir.Cactus, 0f, -5f);
+        _w.PlayerAt(playerDx, 8f, tagged: true);
+        var cactus = _w.Spawn<EnemyCactus>(EnemyTemplatesAir.Cactus, 0f, -5f);
         // Its random start (at most 0.505 s), the 3 s wait and the 1.5 s rise.
         _w.Seconds(5.2f);
         Assert.Equal(rises ? 0f : -5f, cactus.Transform.Y, 1e-3f);
@@ -111,8 +86,8 @@ public class EnemyMoverTests : IDisposable
     [Fact]
     public void A_cactus_held_down_by_the_player_rises_at_the_first_check_after_the_player_leaves_and_then_sinks_again()
     {
-        var player = PlayerAt(2f);
-        var cactus = Spawn<EnemyCactus>(EnemyTemplatesAir.Cactus, 0f, -5f);
+        var player = _w.PlayerAt(2f, tagged: true);
+        var cactus = _w.Spawn<EnemyCactus>(EnemyTemplatesAir.Cactus, 0f, -5f);
         float highest = float.MinValue;
         for (int i = 0; i < 7 * 60; i++)
         {
@@ -122,8 +97,8 @@ public class EnemyMoverTests : IDisposable
         Assert.Equal(-5f, highest, 1e-3f);
 
         player.Transform.X = 10f;
-        double left = Now;
-        double up = TimeWhen(() => cactus.Transform.Y >= -1e-3f, 4.6f, "rising after the player left");
+        double left = _w.Now;
+        double up = _w.TimeWhen(() => cactus.Transform.Y >= -1e-3f, 4.6f, "rising after the player left");
         Assert.True(up - left > 1.5 - Slack, "it rises over 1.5 s at a 3-second check, not at once");
 
         _w.Seconds(2.9f);
@@ -135,8 +110,8 @@ public class EnemyMoverTests : IDisposable
     [Fact]
     public void A_falling_block_drops_when_the_player_is_within_four_units_and_lies_as_harmless_ground()
     {
-        var player = PlayerAt(4.1f, -3f);
-        var block = Spawn<EnemyFallingBlock>(EnemyTemplatesAir.FallingBlock, 0f, 5f);
+        var player = _w.PlayerAt(4.1f, -3f, tagged: true);
+        var block = _w.Spawn<EnemyFallingBlock>(EnemyTemplatesAir.FallingBlock, 0f, 5f);
         var trigger = block.trigger!;
         _w.Seconds(1f);
         Assert.False(block.started);
@@ -163,7 +138,7 @@ public class EnemyMoverTests : IDisposable
     [InlineData(-40f, false)]
     public void A_cannon_ball_is_heard_only_when_fired_near_the_view(float x, bool heard)
     {
-        Spawn<EnemyCannonBall>(EnemyTemplatesAir.CannonBall, x, 3f);
+        _w.Spawn<EnemyCannonBall>(EnemyTemplatesAir.CannonBall, x, 3f);
         _w.Frames(3);
         Assert.Equal(heard ? 1 : 0, _w.SoundCount(nameof(Game.Ui.GameMusicManager.PlayClip)));
     }
@@ -171,7 +146,7 @@ public class EnemyMoverTests : IDisposable
     [Fact]
     public void A_cannon_ball_flies_left_and_is_removed_in_the_first_frame_it_is_off_screen()
     {
-        var ball = Spawn<EnemyCannonBall>(EnemyTemplatesAir.CannonBall, 5f, 3f);
+        var ball = _w.Spawn<EnemyCannonBall>(EnemyTemplatesAir.CannonBall, 5f, 3f);
         var render = ball.GetComponent<SpriteRenderer>()!;
         var view = Camera.Main(_w.World)!.ViewRect;
         _w.Seconds(0.5f);
@@ -204,7 +179,7 @@ public class EnemyMoverTests : IDisposable
     [Fact]
     public void A_bird_flies_to_and_fro_between_its_start_and_five_units_left_of_it()
     {
-        var bird = Spawn<EnemyBird>(EnemyTemplatesAir.Bird, 0f, 3f);
+        var bird = _w.Spawn<EnemyBird>(EnemyTemplatesAir.Bird, 0f, 3f);
         float min = float.MaxValue, maxAfterTurn = float.MinValue;
         for (int i = 0; i < 8 * 60; i++)
         {
@@ -220,7 +195,7 @@ public class EnemyMoverTests : IDisposable
     [Fact]
     public void A_bee_hovers_a_unit_up_and_back_three_seconds_a_leg_and_stops_when_it_has_no_lives()
     {
-        var bee = Spawn<EnemyBee>(EnemyTemplatesAir.Bee, 0f, 3f);
+        var bee = _w.Spawn<EnemyBee>(EnemyTemplatesAir.Bee, 0f, 3f);
         _w.Seconds(3f);
         Assert.Equal(4f, bee.Transform.Y, 0.05f);
         _w.Seconds(3f);
@@ -239,7 +214,7 @@ public class EnemyMoverTests : IDisposable
     public void A_sea_fish_swims_left_and_vanishes_four_units_inside_the_bonus_area()
     {
         _w.State.bonusMapPosition = 6f;
-        var fish = Spawn<EnemyFish>(EnemyTemplatesAir.SeaFish, 15f, 3f);
+        var fish = _w.Spawn<EnemyFish>(EnemyTemplatesAir.SeaFish, 15f, 3f);
         float lastX = fish.Transform.X;
         for (int i = 0; i < 10 * 60 && !fish.GameObject.IsDestroyed; i++)
         {
@@ -253,7 +228,7 @@ public class EnemyMoverTests : IDisposable
     [Fact]
     public void A_chain_turns_at_its_set_speed_once_the_camera_is_near()
     {
-        var chain = Spawn<EnemyChain>(() =>
+        var chain = _w.Spawn<EnemyChain>(() =>
         {
             var go = EnemyTemplatesAir.Chain();
             var c = go.GetComponent<EnemyChain>()!;

@@ -21,25 +21,6 @@ public class WildEnemyTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private double Now => _w.World.Time.GameTime;
-
-    /// <summary>A stand-in for the player: only its position is read (its vertical speed counts as 0).</summary>
-    private GameObject PlayerAt(float x, float y = 0f)
-    {
-        var player = _w.World.Instantiate(() => new GameObject("Player"), new Vector2(x, y));
-        _w.State.player = player;
-        return player;
-    }
-
-    private T Spawn<T>(Template template, float x, float y) where T : Component =>
-        _w.World.Instantiate(template, new Vector2(x, y)).GetComponent<T>()!;
-
-    private double TimeWhen(Func<bool> condition, float limitSeconds, string what)
-    {
-        _w.Until(condition, limitSeconds, what);
-        return Now;
-    }
-
     [Theory]
     [InlineData("ffish", "FlyingFish", typeof(EnemyFlyingFish))]
     [InlineData("frog", "Frog", typeof(EnemyFrog))]
@@ -48,13 +29,7 @@ public class WildEnemyTests : IDisposable
     [InlineData("sea_bomb", "SeaBomb", typeof(EnemySeaBomb))]
     [InlineData("spider", "Spider", typeof(EnemySpider))]
     public void The_level_loader_makes_each_kind_with_its_base_and_kind_component(string kind, string name, Type component)
-    {
-        using var level = new LoaderWorld();
-        level.Build(new LevelMapText().Player().Add("enemies", 10, 5, p1: kind));
-        var enemy = level.Single(name);
-        Assert.NotNull(enemy.GetComponent<EnemyControllerBase>());
-        Assert.Contains(enemy.Components, c => c.GetType() == component);
-    }
+        => EnemyWorld.AssertLoaderMakes(kind, name, component);
 
     [Fact]
     public void On_the_fixture_level_every_kind_stands_where_the_map_puts_it_and_moves_its_own_way()
@@ -105,8 +80,8 @@ public class WildEnemyTests : IDisposable
     [InlineData(4.25f, false)]
     public void The_flying_fish_leaps_only_for_a_player_within_four_units(float distance, bool leaps)
     {
-        var fish = Spawn<EnemyFlyingFish>(EnemyTemplatesWild.FlyingFish, 2, -8);
-        PlayerAt(2 - distance);
+        var fish = _w.Spawn<EnemyFlyingFish>(EnemyTemplatesWild.FlyingFish, 2, -8);
+        _w.PlayerAt(2 - distance);
         _w.Seconds(0.5f);
         Assert.Equal(leaps, fish.Transform.Y > -7.9f);
         Assert.Equal(leaps ? 1 : 0, _w.SoundCount("PlayFlyingFishSound"));
@@ -115,23 +90,23 @@ public class WildEnemyTests : IDisposable
     [Fact]
     public void The_flying_fish_leaps_to_three_quarters_of_the_view_hangs_sinks_and_rests_two_seconds()
     {
-        var fish = Spawn<EnemyFlyingFish>(EnemyTemplatesWild.FlyingFish, 2, -8);
-        var player = PlayerAt(20);
+        var fish = _w.Spawn<EnemyFlyingFish>(EnemyTemplatesWild.FlyingFish, 2, -8);
+        var player = _w.PlayerAt(20);
         _w.Seconds(1);
         Assert.Equal(-8f, fish.Transform.Y, 3);
 
         player.Transform.Position = new Vector2(3, 0);
-        double asked = Now;
+        double asked = _w.Now;
         Assert.Equal(0.75f * 9f, fish.moveTo, 3);
         float h = fish.moveTo - fish.initY;
-        double top = TimeWhen(() => fish.Transform.Y >= fish.moveTo - 1e-3f, 5, "the leap");
+        double top = _w.TimeWhen(() => fish.Transform.Y >= fish.moveTo - 1e-3f, 5, "the leap");
         Assert.InRange(top - asked, h * fish.moveSpeedUp - Slack, h * fish.moveSpeedUp + Slack);
-        double back = TimeWhen(() => fish.Transform.Y <= fish.initY + 1e-3f, 5, "the sink");
+        double back = _w.TimeWhen(() => fish.Transform.Y <= fish.initY + 1e-3f, 5, "the sink");
         double hangAndSink = fish.delayGoDown + h * fish.moveSpeedDown;
         Assert.InRange(back - top, hangAndSink - Slack, hangAndSink + Slack);
 
         // The player is still right there, yet the fish rests before it leaps again.
-        double again = TimeWhen(() => fish.Transform.Y > fish.initY + 0.01f, 4, "the second leap");
+        double again = _w.TimeWhen(() => fish.Transform.Y > fish.initY + 0.01f, 4, "the second leap");
         Assert.InRange(again - back, EnemyFlyingFish.RestSeconds - Slack, EnemyFlyingFish.RestSeconds + Slack);
         Assert.Equal(2, _w.SoundCount("PlayFlyingFishSound"));
     }
@@ -144,11 +119,11 @@ public class WildEnemyTests : IDisposable
         var e = _w.Spawn(EnemyTemplatesWild.Frog, 0);
         var frog = e.GetComponent<EnemyFrog>()!;
         var body = frog.GetComponent<Rigidbody>()!;
-        double woke = TimeWhen(() => e.started, 1, "waking");
+        double woke = _w.TimeWhen(() => e.started, 1, "waking");
         e.render!.FlipX = facesRight;
         float x0 = e.Transform.X;
 
-        double leapt = TimeWhen(() => body.Velocity.Y > 1, 4, "the first leap");
+        double leapt = _w.TimeWhen(() => body.Velocity.Y > 1, 4, "the first leap");
         Assert.InRange(leapt - woke, EnemyFrog.JumpEverySeconds - Slack, EnemyFrog.JumpEverySeconds + Slack);
         Assert.Equal(direction * frog.xVel, body.Velocity.X, 3);
         Assert.False(e.paused, "a leaping frog is not paused");
@@ -162,13 +137,13 @@ public class WildEnemyTests : IDisposable
 
         // It sits breathing with its walk frames until the next leap, three seconds after the last.
         var looks = new HashSet<string>();
-        while (body.Velocity.Y <= 1 && Now < leapt + 4)
+        while (body.Velocity.Y <= 1 && _w.Now < leapt + 4)
         {
             Assert.Equal(landedAt, e.Transform.X, 3);
             looks.Add(e.render.Sprite!.Name);
             _w.Frames(1);
         }
-        Assert.InRange(Now - leapt, EnemyFrog.JumpEverySeconds - Slack, EnemyFrog.JumpEverySeconds + Slack);
+        Assert.InRange(_w.Now - leapt, EnemyFrog.JumpEverySeconds - Slack, EnemyFrog.JumpEverySeconds + Slack);
         Assert.Equal(e.walkSprites.Select(s => s.Name).ToHashSet(), looks);
     }
 
@@ -191,8 +166,8 @@ public class WildEnemyTests : IDisposable
     public void The_ghost_sinks_the_same_step_every_frame_then_waits_and_dashes_left_once(int framesPerSecond)
     {
         float dt = 1f / framesPerSecond;
-        PlayerAt(0);
-        var ghost = Spawn<EnemyGhost>(EnemyTemplatesWild.Ghost, 4, 8);
+        _w.PlayerAt(0);
+        var ghost = _w.Spawn<EnemyGhost>(EnemyTemplatesWild.Ghost, 4, 8);
         _w.World.Frame(dt);
         Assert.True(ghost.started);
         while (!ghost.startedAttack)
@@ -200,27 +175,27 @@ public class WildEnemyTests : IDisposable
             float before = ghost.Transform.Y;
             _w.World.Frame(dt);
             if (!ghost.startedAttack) Assert.Equal(before - EnemyGhost.SinkPerFrame, ghost.Transform.Y, 4);
-            Assert.True(Now < 2, "the ghost should reach the player's height");
+            Assert.True(_w.Now < 2, "the ghost should reach the player's height");
         }
         float y = ghost.Transform.Y;
         Assert.InRange(y, EnemyGhost.AttackAbovePlayer - EnemyGhost.SinkPerFrame, EnemyGhost.AttackAbovePlayer);
 
         // A moment still, then one dash of 62 units to the left over 4 s, and it is gone.
-        double waitEnds = Now + EnemyGhost.AttackWaitSeconds;
-        while (Now < waitEnds - dt)
+        double waitEnds = _w.Now + EnemyGhost.AttackWaitSeconds;
+        while (_w.Now < waitEnds - dt)
         {
             _w.World.Frame(dt);
             Assert.Equal(new Vector2(4, y), ghost.Transform.Position);
         }
         float lastX = ghost.Transform.X;
-        while (!ghost.GameObject.IsDestroyed && Now < waitEnds + EnemyGhost.DashSeconds + 0.5)
+        while (!ghost.GameObject.IsDestroyed && _w.Now < waitEnds + EnemyGhost.DashSeconds + 0.5)
         {
             lastX = ghost.Transform.X;
             _w.World.Frame(dt);
             Assert.Equal(y, ghost.Transform.Y);
         }
         Assert.True(ghost.GameObject.IsDestroyed, "the ghost should be gone after its dash");
-        Assert.InRange(Now - waitEnds, EnemyGhost.DashSeconds - 2 * dt, EnemyGhost.DashSeconds + 3 * dt);
+        Assert.InRange(_w.Now - waitEnds, EnemyGhost.DashSeconds - 2 * dt, EnemyGhost.DashSeconds + 3 * dt);
         Assert.InRange(lastX, 4 - EnemyGhost.DashDistance, 4 - EnemyGhost.DashDistance + 1f);
         Assert.Equal(1, _w.SoundCount("PlayGhostSound"));
     }
@@ -230,8 +205,8 @@ public class WildEnemyTests : IDisposable
     [InlineData(-6f, -1)]
     public void The_octopus_below_the_player_hops_towards_it_and_sinks_slowly_with_its_arms_together(float playerX, int direction)
     {
-        PlayerAt(playerX, 4);
-        var octopus = Spawn<EnemyOctopus>(EnemyTemplatesWild.Octopus, 0, 2);
+        _w.PlayerAt(playerX, 4);
+        var octopus = _w.Spawn<EnemyOctopus>(EnemyTemplatesWild.Octopus, 0, 2);
         var body = octopus.GetComponent<Rigidbody>()!;
         _w.Until(() => body.Velocity.Y > 5, 1, "the hop");
         Assert.Equal(BodyType.Dynamic, body.BodyType);
@@ -249,7 +224,7 @@ public class WildEnemyTests : IDisposable
     [Fact]
     public void A_bullet_that_tears_the_web_costs_the_spider_a_life_and_the_spider_falls()
     {
-        var spider = Spawn<EnemySpider>(EnemyTemplatesWild.Spider, 6, 3);
+        var spider = _w.Spawn<EnemySpider>(EnemyTemplatesWild.Spider, 6, 3);
         var e = spider.GetComponent<EnemyControllerBase>()!;
         _w.Until(() => spider.started, 1, "the climb");
         Assert.Equal(0.75f * 9f, spider.moveTo, 3);
@@ -297,7 +272,7 @@ public class WildEnemyTests : IDisposable
     [Fact]
     public void The_sea_bomb_bobs_until_its_life_is_gone_then_explodes_once_and_stops()
     {
-        var bomb = Spawn<EnemySeaBomb>(EnemyTemplatesWild.SeaBomb, 5, 4);
+        var bomb = _w.Spawn<EnemySeaBomb>(EnemyTemplatesWild.SeaBomb, 5, 4);
         var e = bomb.GetComponent<EnemyControllerBase>()!;
         _w.Until(() => bomb.Transform.Y >= 4.999f, 1.5f, "the rise");
         _w.Until(() => bomb.Transform.Y <= 4.001f, 1.5f, "the way back");

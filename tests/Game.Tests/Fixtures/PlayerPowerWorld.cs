@@ -2,12 +2,9 @@ using Engine;
 using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
-using Engine.Storage;
 using Game.Core;
 using Game.Enemies;
 using Game.Templates;
-using Game.Tests.Hosting;
-using Game.Ui;
 using Microsoft.Xna.Framework;
 
 namespace Game.Tests.Fixtures;
@@ -16,31 +13,23 @@ namespace Game.Tests.Fixtures;
 /// A flat ground slab with its top at y = 0, a still camera at x = 20, the play scene's music manager with a
 /// sound log, and the player settled on the ground at <c>startX</c> with the size level it was given.
 /// </summary>
-internal sealed class PlayerPowerWorld : IDisposable
+internal sealed class PlayerPowerWorld : GameTestWorld
 {
-    public const float Dt = 1 / 60f;
     public const float CameraWidth = 31f;
     public const float CameraX = 20f;
 
-    private readonly TempFolder _temp = new();
     private readonly int _soundsBefore;
 
     public PlayerPowerWorld(float startX = 20, int lifes = 1, bool withMusic = true)
     {
-        GameManager.ResetForNewProcess();
-        Prefs.Store = new PreferenceStore(_temp.File("prefs"));
         Prefs.SetString(StaticStrings.PrefsPlayerState, lifes > 1 ? $"{lifes};1" : "");
         var g = GameManager.Instance;
         g.CurrentLevel = 1;
         g.cameraWidth = CameraWidth;
         g.mapBoundsMax = 1000f;
-        Layers.ConfigureCollisions(World.Physics.Settings);
-        Sounds = SoundLog.Attach(World, () => World.Time.FrameCount);
         World.AddService(Keys);
         World.FrameStarting += Keys.BeginFrame;
-        var ground = new GameObject("Ground") { Tag = Tags.Physics, Layer = Layers.Ground };
-        ground.AddComponent<BoxCollider>(c => { c.Size = new Vector2(400, 4); c.Offset = new Vector2(200, -2); });
-        World.Add(ground);
+        Ground(0, 400);
         var camera = new GameObject("Main Camera");
         camera.AddComponent<Camera>(c => c.OrthographicSize = CameraTemplate.OrthographicSize);
         World.Add(camera);
@@ -55,15 +44,11 @@ internal sealed class PlayerPowerWorld : IDisposable
         _soundsBefore = Sounds.Events.Count;
     }
 
-    public World World { get; } = new();
-
     public GameObject Player { get; }
 
     public PlayerController P { get; }
 
     public Rigidbody Body { get; }
-
-    public SoundLog Sounds { get; }
 
     public KeyboardInput Keys { get; } = new();
 
@@ -76,11 +61,6 @@ internal sealed class PlayerPowerWorld : IDisposable
     public Vector2 Scale => Player.Transform.LocalScale;
 
     public byte Alpha => P.render!.Color.A;
-
-    public void Frames(int n)
-    {
-        for (int i = 0; i < n; i++) World.Frame(Dt);
-    }
 
     public void Seconds(double seconds) => Until(Now + seconds);
 
@@ -119,6 +99,4 @@ internal sealed class PlayerPowerWorld : IDisposable
         World.Instantiate(() => go, position);
         return e;
     }
-
-    public void Dispose() => _temp.Dispose();
 }

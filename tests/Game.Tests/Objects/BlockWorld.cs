@@ -1,11 +1,9 @@
 using Engine;
 using Engine.Physics;
-using Engine.Storage;
 using Game.Core;
 using Game.Objects;
 using Game.Templates;
-using Game.Tests.Hosting;
-using Game.Ui;
+using Game.Tests.Fixtures;
 using Microsoft.Xna.Framework;
 
 namespace Game.Tests.Objects;
@@ -15,31 +13,17 @@ namespace Game.Tests.Objects;
 /// player (its controller and body are never added to the world) whose size, fall and death a test sets.
 /// Item templates can be swapped for probes that record what a block creates and where.
 /// </summary>
-internal sealed class BlockWorld : IDisposable
+internal sealed class BlockWorld : GameTestWorld
 {
-    public const float Dt = 1 / 60f;
-
-    private readonly TempFolder _temp = new();
-
     public BlockWorld()
     {
-        GameManager.ResetForNewProcess();
-        Prefs.Store = new PreferenceStore(_temp.File("prefs"));
-        Layers.ConfigureCollisions(World.Physics.Settings);
-        Sounds = SoundLog.Attach(World, () => World.Time.FrameCount);
-        World.Create("Music").AddComponent<GameMusicManager>();
+        AddMusic();
         Head = new GameObject("PlayerHead") { Tag = Tags.PlayerHead }.AddComponent<BoxCollider>();
         Player = new PlayerController();
         State.playerController = Player;
         State.player = new GameObject("Player");
         Body = State.player.AddComponent<Rigidbody>();
     }
-
-    public World World { get; } = new();
-
-    public GameManager State => GameManager.Instance;
-
-    public SoundLog Sounds { get; }
 
     public PlayerController Player { get; }
 
@@ -83,16 +67,9 @@ internal sealed class BlockWorld : IDisposable
         Player.lifes = lifes;
     }
 
-    public void Frames(int n)
-    {
-        for (int i = 0; i < n; i++) World.Frame(Dt);
-    }
-
     public void Seconds(float s) => Frames((int)MathF.Round(s / Dt));
 
     public List<string> SoundOps() => Sounds.Events.Select(e => e.op).ToList();
 
     public List<GameObject> Live(string name) => World.Objects.Where(o => o.Name == name && !o.IsDestroyPending).ToList();
-
-    public void Dispose() => _temp.Dispose();
 }

@@ -1,12 +1,9 @@
 using Engine;
 using Engine.Physics;
-using Engine.Rendering;
-using Engine.Storage;
 using Engine.Timing;
 using Game.Core;
 using Game.Templates;
-using Game.Tests.Hosting;
-using Game.Ui;
+using Game.Tests.Fixtures;
 using Microsoft.Xna.Framework;
 
 namespace Game.Tests.Objects;
@@ -16,30 +13,17 @@ namespace Game.Tests.Objects;
 /// wide, so everything near the origin wakes at once), a music manager whose sound calls are logged, and
 /// optionally the player. Frames are one physics step long, so each frame is exactly one step.
 /// </summary>
-internal sealed class PlatformWorld : IDisposable
+internal sealed class PlatformWorld : GameTestWorld
 {
     public const float Step = Clock.FixedStep;
-    private readonly TempFolder _temp = new();
 
-    public PlatformWorld()
+    public PlatformWorld() : base(Step)
     {
-        GameManager.ResetForNewProcess();
-        Prefs.Store = new PreferenceStore(_temp.File("prefs"));
         State.cameraWidth = 32f;
         State.mapBoundsMax = 1000f;
-        Layers.ConfigureCollisions(World.Physics.Settings);
-        Sounds = SoundLog.Attach(World, () => World.Time.FrameCount);
-        var camera = new GameObject("Main Camera");
-        camera.AddComponent<Camera>();
-        World.Add(camera);
-        World.Create("Music").AddComponent<GameMusicManager>();
+        AddCamera();
+        AddMusic();
     }
-
-    public World World { get; } = new();
-
-    public SoundLog Sounds { get; }
-
-    public GameManager State => GameManager.Instance;
 
     public GameObject? Player { get; private set; }
 
@@ -61,28 +45,10 @@ internal sealed class PlatformWorld : IDisposable
     /// <summary>A component whose physics step runs after those of everything made before it.</summary>
     public void EveryStep(Action action) => World.Create("Probe").AddComponent<StepProbe>().OnStep = action;
 
-    public void Steps(int n)
-    {
-        for (int i = 0; i < n; i++) World.Frame(Step);
-    }
-
-    /// <summary>Runs steps until the condition holds, failing after the time limit.</summary>
-    public void Until(Func<bool> condition, float limitSeconds, string what)
-    {
-        for (int i = 0; i < limitSeconds / Step; i++)
-        {
-            if (condition()) return;
-            World.Frame(Step);
-        }
-        Assert.Fail($"{what} did not happen within {limitSeconds} s");
-    }
+    public void Steps(int n) => Frames(n);
 
     /// <summary>Drops the player onto whatever is below it and waits until its feet touch.</summary>
     public void Land() => Until(() => PlayerController.feetContact > 0, 3f, "the player's landing");
-
-    public int SoundCount(string op) => Sounds.Events.Count(e => e.op == op);
-
-    public void Dispose() => _temp.Dispose();
 
     private sealed class StepProbe : Component
     {
