@@ -61,7 +61,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         Window.KeyDown += (_, e) => OnKey(e.Key, true);
         Window.KeyUp += (_, e) => OnKey(e.Key, false);
         Window.ClientSizeChanged += (_, _) => _resized = true;
-        Deactivated += (_, _) => Driver.LoseFocus();
+        Deactivated += (_, _) => { Log.Info($"window lost focus at frame {Driver.Frame}"); Driver.LoseFocus(); };
         if (_options.Fullscreen) SetFullscreen(true);
         else _graphics.ApplyChanges(); // the window opens at the framework's default size until told otherwise
         SyncScreen();
