@@ -88,7 +88,7 @@ public static class GameApp
 
         world.Scenes.Register(DemoScene.Name, w => DemoScene.Build(w, sprites, map));
         Templates.Game1Scene.Register(world, report, options.MapPath, options.Headless);
-        world.Scenes.LoadSceneNow(!options.Demo && (options.Level is not null || options.MapPath is not null) ? Templates.Game1Scene.Name : DemoScene.Name);
+        world.Scenes.LoadSceneNow(options.Demo ? DemoScene.Name : Templates.Game1Scene.Name);
         onWorldReady?.Invoke(world);
         host.Run();
         if (options.ReportPath is { } path) report.Write(path);

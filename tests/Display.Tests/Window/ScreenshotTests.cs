@@ -26,7 +26,7 @@ public sealed class ScreenshotTests : IDisposable
     [DisplayFact]
     public void The_demo_scene_shows_the_sky_and_its_sprites_pixel_for_pixel()
     {
-        var shot = Shoot();
+        var shot = Shoot("--demo");
 
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         Near(new Color(92, 148, 252), shot[3, 3], "sky in the top-left corner");

@@ -20,7 +20,7 @@ public class HeadlessRunTests : IDisposable
     {
         var path = _temp.File("out/report.json");
 
-        var run = GameRun.Of(Args("--frames", "600", "--report", path),
+        var run = GameRun.Of(Args("--demo", "--frames", "600", "--report", path),
             world => world.RequireService<ReportWriter>().AddSection("probe", () => new { objects = world.Objects.Count > 0 }));
 
         Assert.True(run.ExitCode == 0, run.Error);
@@ -33,6 +33,19 @@ public class HeadlessRunTests : IDisposable
         Assert.Equal(DemoScene.Name, root.GetProperty("scene").GetString());
         Assert.Equal(1.0, root.GetProperty("timeScale").GetDouble());
         Assert.True(root.GetProperty("probe").GetProperty("objects").GetBoolean());
+    }
+
+    [Fact]
+    public void Without_a_level_or_a_map_the_game_plays_level_one()
+    {
+        var path = _temp.File("play/report.json");
+
+        var run = GameRun.Of(Args("--frames", "2", "--report", path));
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        using var json = JsonDocument.Parse(File.ReadAllText(path));
+        Assert.Equal("Game1", json.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(1, json.RootElement.GetProperty("game").GetProperty("CurrentLevel").GetInt32());
     }
 
     [Fact]
