@@ -25,6 +25,7 @@ public sealed class GameManager
     public GameObject? player;
     public GameObject? GameGUICanvas;
     public PlayerController? playerController;
+    public Game.Ui.Level.GameMenusController? gameMenusController;
     public Enums.BonusLevelType BonusLevelType = Enums.BonusLevelType.Underground;
     public Vector2 bonusFallPosition;
     public Vector2 bonusSpawnPosition;

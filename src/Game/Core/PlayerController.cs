@@ -17,7 +17,7 @@ namespace Game.Core;
 /// contact, the per-step rules (scroll bound, fall death, extra gravity, drag), the frames and the controls;
 /// what it touches (items, enemies, traps), its size and power states, shooting and dying.
 /// </summary>
-public sealed class PlayerController : Component
+public sealed partial class PlayerController : Component
 {
     /// <summary>The frames of one look; a frame set holds one per look, indexed by <see cref="playerColor"/>.</summary>
     public sealed class ArraySprite2D
