@@ -42,6 +42,16 @@ public sealed class World
     public PhysicsWorld Physics { get; }
     public SceneManager Scenes { get; }
 
+    /// <summary>
+    /// The run's one random source: every random choice of the game draws from it, so the same seed, level and
+    /// input replay to the same run.
+    /// </summary>
+    public Random Random { get; private set; } = new(DefaultSeed);
+
+    public const int DefaultSeed = 1;
+
+    public void Reseed(int seed) => Random = new Random(seed);
+
     /// <summary>Raised first in every frame; the input system reads its queue here.</summary>
     public event Action? FrameStarting;
 
