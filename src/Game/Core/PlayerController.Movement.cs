@@ -220,6 +220,7 @@ public sealed partial class PlayerController
         if (isEnteringBonus || isDead || growingUp) return;
         if (Vx != 0 || Vy != 0) return;
         setRendererSprite(squatFrames, 0);
+        TryEnterPipe();
     }
 
     // ---- ground contact (the feet trigger) ----

@@ -25,26 +25,27 @@ public sealed partial class PlayerController
             case Tags.Shield: TakeStar(go); break;
             case Tags.Coin: TakeCoin(go); break;
             case Tags.Trap: collidesWithTrap = true; break;
+            default: CourseContact(go); break;
         }
     }
 
     private void TakeDiamond(GameObject diamond)
     {
-        Game.AddScore(DiamondScore);
+        ScoreBoard.UpdateScore(DiamondScore);
         Music?.PlayClip(DiamondClip);
         World.Destroy(diamond);
     }
 
     private void TakeMushroom(GameObject mushroom)
     {
-        Game.AddScore(MushroomScore);
+        ScoreBoard.UpdateScore(MushroomScore);
         World.Destroy(mushroom);
         IncreaseLife();
     }
 
     private void TakeStar(GameObject star)
     {
-        Game.AddScore(StarScore);
+        ScoreBoard.UpdateScore(StarScore);
         World.Destroy(star);
         StartProtectedByStar(0);
     }
@@ -52,7 +53,8 @@ public sealed partial class PlayerController
     private void TakeCoin(GameObject coin)
     {
         Music?.PlayCoinSound();
-        Game.AddScore(CoinScore, coinCount: 1);
+        ScoreBoard.UpdateCoins(1);
+        ScoreBoard.UpdateScore(CoinScore);
         World.Destroy(coin);
     }
 
@@ -375,6 +377,8 @@ public sealed partial class PlayerController
             yield return Wait.Seconds(DeathKnockFall);
         }
         else yield return Wait.Seconds(FallDeathDelay);
+        if (time > 0) Menus?.GameOverShow();
+        else Menus?.TimeoutShow();
     }
 
     private void Stop(BodyType type)

@@ -144,10 +144,14 @@ public sealed partial class PlayerController : Component
         Game.player = GameObject;
         Game.playerController = this;
         render = spriteObject?.GetComponent<SpriteRenderer>();
-        Game.coins = Prefs.IsOpen ? Prefs.GetInt(StaticStrings.PrefsCoins, 0) : 0;
+        ScoreBoard.UpdateCoins(Prefs.IsOpen ? Prefs.GetInt(StaticStrings.PrefsCoins, 0) : 0, reset: true);
         ApplyScales(big: false);
         if (Game.checkpointReached) RestoreCheckpoint();
-        else RestoreStoredState();
+        else
+        {
+            RestoreStoredState();
+            ScoreBoard.UpdateScore(0, reset: true);
+        }
         rigid = GetComponent<Rigidbody>();
         coll = GetComponent<BoxCollider>();
         animationSpeed = animationSpeedSlow;
@@ -171,7 +175,7 @@ public sealed partial class PlayerController : Component
         g.mapBoundsMax = g.checkpointMaxMapBounds;
         isSwimming = g.checkpointIsSwimming;
         exitedBonus = g.checkpointExitedBonus;
-        g.score = g.scoreCheckpoint;
+        ScoreBoard.UpdateScore(g.scoreCheckpoint, reset: true);
         if (g.checkpointBackgroundSprites is { Count: >= 2 } sprites)
             backgroundObject?.GetComponent<GameBackground>()?.SetSprites(sprites);
     }
