@@ -46,8 +46,7 @@ public sealed partial class PlayerController
     private const string FinishScoreTextName = "FinishScoreText";
     private const string WavingFlagName = "WavingFlag";
 
-    private static GameMenusController? Menus =>
-        GameManager.Instance.gameMenusController is { IsDestroyed: false } menus ? menus : null;
+    private static GameMenusController? Menus => ScoreBoard.Menus;
 
     /// <summary>The running score count of the level-complete panel, once the level is finished.</summary>
     internal ScoreCountUp? CountUp { get; private set; }

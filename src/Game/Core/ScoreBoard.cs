@@ -8,7 +8,8 @@ namespace Game.Core;
 /// </summary>
 public static class ScoreBoard
 {
-    private static GameMenusController? Menus =>
+    /// <summary>The scene's live in-level menus, or null when the scene has none (yet).</summary>
+    public static GameMenusController? Menus =>
         GameManager.Instance.gameMenusController is { IsDestroyed: false } menus ? menus : null;
 
     /// <summary>Adds to the score, or sets it when <paramref name="reset"/>.</summary>

@@ -265,9 +265,11 @@ public sealed class CourseTests : IDisposable
         w.Seconds(PlayerController.PipeSeconds + 0.05);
         var waterBack = w.Background.GetSprites();
         w.State.score = 1250;
+        w.State.coins = 9;
         w.Teleport(CourseWorld.BonusCheckpointX, CourseWorld.GroundLine + 0.05f);
         w.Until(() => w.State.checkpointReached, 1, "the checkpoint contact");
         var checkpointX = w.State.checkpointPosition.X;
+        Assert.Equal(9, Prefs.GetInt(StaticStrings.PrefsCoins));
         var bounds = (w.State.mapBoundsMin, w.State.mapBoundsMax);
         Assert.True(bounds.mapBoundsMin >= CourseWorld.BonusStart + 2, "the checkpoint lies in the bonus area's bounds");
         w.State.score = 3000;
