@@ -71,13 +71,6 @@ public sealed class GameManager
         isLoadAdsFirst = true;
     }
 
-    /// <summary>Adds to the level's score and coins; the single door through which the HUD will hear of them.</summary>
-    public void AddScore(int points, int coinCount = 0)
-    {
-        score += points;
-        coins += coinCount;
-    }
-
     public void Reset()
     {
         gameStarted = false;

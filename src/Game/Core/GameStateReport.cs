@@ -25,6 +25,10 @@ public static class GameStateReport
             ["walkActivated"] = p.walkActivated,
             ["isSwimming"] = p.isSwimming,
             ["isFlipped"] = p.isFlipped(),
+            ["time"] = p.time,
+            ["isEnteringBonus"] = p.isEnteringBonus,
+            ["exitedBonus"] = p.exitedBonus,
+            ["isProtected"] = p.isProtected,
         };
     }
 

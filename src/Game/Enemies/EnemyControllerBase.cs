@@ -489,7 +489,7 @@ public sealed class EnemyControllerBase : Component
         });
     }
 
-    private void AddDeathScore() => Game.AddScore(isBoss ? BossDeathScore : DeathScore);
+    private void AddDeathScore() => ScoreBoard.UpdateScore(isBoss ? BossDeathScore : DeathScore);
 
     private void Show(Sprite sprite)
     {

@@ -29,7 +29,8 @@ public sealed class Coin_Bonus_Block : Component
             Ease = Ease.Linear,
             OnComplete = _ => Destroy(),
         });
-        state.AddScore(Score, coinCount: 1);
+        ScoreBoard.UpdateCoins(1);
+        ScoreBoard.UpdateScore(Score);
     }
 
     public void Destroy() => World.Destroy(GameObject);

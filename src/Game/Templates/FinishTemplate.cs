@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Game.Core;
+using Game.Objects;
 using Microsoft.Xna.Framework;
 
 namespace Game.Templates;
@@ -32,8 +33,8 @@ public static class FinishTemplate
         TemplateParts.Box(flagTrigger, new Vector2(0.6f, height), new Vector2(0, GroundOffset + height / 2), trigger: true);
         TemplateParts.Look(TemplateParts.Child(finish, "WavingFlag", new Vector2(0.25f, FlagCentre)), "finish_flag_0", SortingLayers.Default, order: 2);
         TemplateParts.Look(TemplateParts.Child(finish, "Castle", new Vector2(CastleDistance, GroundOffset)), "finish_castle", SortingLayers.Default);
-        // Shows the flag bonus; its label comes with the finish behaviour, which moves it over the player.
-        TemplateParts.Child(finish, "FinishScoreText", Vector2.Zero);
+        // Shows the flag bonus; the player's finish writes it and moves it over the player.
+        TemplateParts.Child(finish, "FinishScoreText", Vector2.Zero).AddComponent<WorldText>();
         return finish;
     }
 

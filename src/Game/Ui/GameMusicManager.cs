@@ -86,6 +86,8 @@ public sealed class GameMusicManager : Component
     /// </summary>
     public void PlayStarMusic()
     {
+        // The track it interrupts is the one to come back to, even one no place operation started.
+        if (!StarTrackOn && audioSource is { IsPlaying: true, Clip: { } playing }) savedClip ??= playing;
         Record(nameof(PlayStarMusic), StartTrack(StarMusic) ? StarMusic : null);
         if (StarMusic is null) return;
         float length = (float)StarMusic.Length;
@@ -93,11 +95,15 @@ public sealed class GameMusicManager : Component
         Invoke(nameof(DisablePlayerProtected), length, DisablePlayerProtected);
     }
 
-    /// <summary>Back to the place's track once the star ends, unless the level is already over for the player.</summary>
+    /// <summary>
+    /// Back to the place's track once the star ends, unless the level is already over for the player; when no
+    /// track played before the star, the music stops with it.
+    /// </summary>
     public void PlaySavedClip()
     {
         var player = GameManager.Instance.playerController;
         bool over = player is { isDead: true } or { levelFinished: true };
+        if (!over && savedClip is null && StarTrackOn) audioSource!.Stop();
         Record(nameof(PlaySavedClip), !over && StartTrack(savedClip) ? savedClip : null);
     }
 

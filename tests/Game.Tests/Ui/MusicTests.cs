@@ -134,6 +134,23 @@ public sealed class MusicTests : IDisposable
         Assert.Equal("music_main", music.audioSource!.Clip?.Name);
     }
 
+    [Theory]
+    [InlineData(true, "music_boss")]
+    [InlineData(false, null)]
+    public void AfterTheStarTheTrackItInterruptedReturnsOrTheMusicStops(bool trackBefore, string? expected)
+    {
+        Build();
+        // A track put on the source by hand, not by a place operation, so savedClip knows nothing of it.
+        if (trackBefore)
+        {
+            Music.Clip = _m.BossMusic;
+            Music.Play();
+        }
+        _m.PlayStarMusic();
+        Seconds(_m.StarMusic!.Length + 0.1);
+        Assert.Equal(expected, Playing);
+    }
+
     [Fact]
     public void SecondStarRestartsTheTrackButTheFirstStarsTimersStillFire()
     {

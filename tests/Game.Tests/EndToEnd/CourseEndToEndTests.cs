@@ -1,0 +1,60 @@
+using System.Text;
+using System.Text.Json;
+using Engine.Storage;
+using Game.Core;
+using Game.Tests.Hosting;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>A shipped level played from the command line with scripted keys, to the flag and into the castle.</summary>
+[Collection("GameState")]
+public sealed class CourseEndToEndTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    /// <summary>
+    /// Right held all the way; short hops every 14 frames take the steps and the one-tile gaps, and one long
+    /// jump at frame 130 clears the first worm.
+    /// </summary>
+    private static string LevelOneKeys()
+    {
+        const int longJump = 130, longHold = 20;
+        var keys = new StringBuilder("1 Right down\n");
+        for (int f = 20; f < 1500; f += 14)
+        {
+            if (f >= longJump - 34 && f <= longJump + longHold + 45) continue;
+            keys.Append($"{f} Space down\n{f + 4} Space up\n");
+        }
+        keys.Append($"{longJump} Space down\n{longJump + longHold} Space up\n");
+        return keys.ToString();
+    }
+
+    [Fact]
+    public void LevelOneIsPlayedToTheFlagAndIntoTheCastleAndItsResultsAreStored()
+    {
+        string data = _temp.File("data"), report = _temp.File("report.json");
+        var run = GameRun.Of(["--headless", "--level", "1", "--frames", "1300", "--data-dir", data,
+            "--input", _temp.File("keys.txt", LevelOneKeys()), "--report", report]);
+        Assert.True(run.ExitCode == 0, run.Error);
+
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var player = json.RootElement.GetProperty("player");
+        Assert.False(player.GetProperty("isDead").GetBoolean(), "the scripted run should survive level 1");
+        Assert.True(player.GetProperty("levelFinished").GetBoolean(), "the run should reach the flag");
+        Assert.True(player.GetProperty("isEnteringBonus").GetBoolean() && player.GetProperty("isProtected").GetBoolean());
+        Assert.False(player.GetProperty("exitedBonus").GetBoolean());
+        Assert.Equal(StaticStrings.TimeForLevel, player.GetProperty("time").GetInt32());
+        // The pole of level 1 stands at x 146.5; the castle door is 14.6 further.
+        Assert.Equal(146.5 + PlayerController.CastleWalkDistance, player.GetProperty("x").GetDouble(), 2);
+
+        var score = json.RootElement.GetProperty("game").GetProperty("score").GetInt32();
+        var prefs = new PreferenceStore(new DataFolder(explicitPath: data));
+        Assert.Equal(score, prefs.GetInt(StaticStrings.PrefsPoints + 1));
+        Assert.Equal(ScoreCountUp.Stars(score, json.RootElement.GetProperty("game").GetProperty("maxScore").GetInt32()), prefs.GetInt(StaticStrings.PrefsStars + 1));
+        Assert.Equal(2, prefs.GetInt(StaticStrings.PrefsMaxUnlockedLvl));
+        Assert.Equal(1, prefs.GetInt(StaticStrings.PrefsUnlockedLevels + 2));
+        Assert.Equal("1;1", prefs.GetString(StaticStrings.PrefsPlayerState));
+    }
+}
