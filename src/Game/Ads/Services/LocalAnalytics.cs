@@ -1,0 +1,22 @@
+namespace Game.Ads.Services;
+
+/// <summary>
+/// The analytics stand-in: events go to the event log as service "analytics". Its one dependency is that log:
+/// the check fails with <see cref="DependencyStatus.UnavailablePermission"/> when the file cannot be written.
+/// </summary>
+public sealed class LocalAnalytics : IAnalytics, IDependencyCheck
+{
+    public const string ServiceName = "analytics";
+    private readonly EventLog _log;
+
+    public LocalAnalytics(EventLog log) => _log = log;
+
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() =>
+        Task.Run(() => _log.CanWrite() ? DependencyStatus.Available : DependencyStatus.UnavailablePermission);
+
+    public void LogEvent(string name, string parameterName, double parameterValue) =>
+        _log.Append(ServiceName, name, new Dictionary<string, object?> { [parameterName] = parameterValue });
+
+    public void LogEvent(string name, string parameterName, string parameterValue) =>
+        _log.Append(ServiceName, name, new Dictionary<string, object?> { [parameterName] = parameterValue });
+}

@@ -1,0 +1,60 @@
+namespace Game.Ads.Services;
+
+/// <summary>
+/// The social SDK stand-in: app activations and app events go to the event log as service "social". It starts
+/// on a worker thread (it needs the log to be writable) and reports back on the main thread. It has no screens
+/// of its own, so it tells the game it is hidden or shown only when <see cref="ReportShown"/> is called.
+/// </summary>
+public sealed class LocalSocialSdk : ISocialSdk
+{
+    public const string ServiceName = "social";
+    public const string ActivateAppEvent = "activate_app";
+    private readonly EventLog _log;
+    private readonly Action<Action> _toMainThread;
+    private Action<bool>? _onHideUnity;
+    private volatile bool _initialized;
+
+    public LocalSocialSdk(EventLog log, Action<Action> toMainThread)
+    {
+        _log = log;
+        _toMainThread = toMainThread;
+    }
+
+    public bool IsInitialized => _initialized;
+
+    public void Init(Action onInitComplete, Action<bool> onHideUnity)
+    {
+        _onHideUnity = onHideUnity;
+        Task.Run(() =>
+        {
+            bool ok = _log.CanWrite();
+            _toMainThread(() =>
+            {
+                _initialized = ok;
+                onInitComplete();
+            });
+        });
+    }
+
+    public void ActivateApp()
+    {
+        if (_initialized) _log.Append(ServiceName, ActivateAppEvent);
+    }
+
+    public void LogAppEvent(string name, float? valueToSum = null, IReadOnlyDictionary<string, object>? parameters = null)
+    {
+        if (!_initialized) return;
+        var fields = new Dictionary<string, object?>();
+        if (valueToSum is { } sum) fields["valueToSum"] = sum;
+        if (parameters is not null)
+            foreach (var (key, value) in parameters) fields[key] = value;
+        _log.Append(ServiceName, name, fields);
+    }
+
+    /// <summary>The SDK's screens covered the game (false) or left it (true); heard on the main thread.</summary>
+    public void ReportShown(bool shown)
+    {
+        var listener = _onHideUnity;
+        if (listener is not null) _toMainThread(() => listener(shown));
+    }
+}
