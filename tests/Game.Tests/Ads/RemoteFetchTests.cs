@@ -55,14 +55,18 @@ public class RemoteFetchTests : IDisposable
     }
 
     [Fact]
-    public void An_http_answer_is_applied_and_stored()
+    public void An_http_answer_is_applied_and_stored_and_fetched_once_per_run()
     {
         PrepareData();
         using var server = new LocalHttpServer(() => new LocalHttpServer.Answer(200, Values));
 
-        var launch = ServicesLaunch.Of(Data, ["--frames", "120", "--verbose", "--remote", server.Address]);
+        // A scene placing the services again (as the splash will) gets no second instance and no second fetch.
+        var launch = ServicesLaunch.Of(Data, ["--frames", "120", "--verbose", "--remote", server.Address],
+            probe => probe.Then = w => w.Add(Templates.ServicesTemplate.ServicesSetup()));
 
         launch.AssertPlayed(120);
+        Assert.Single(launch.World.FindComponents<VEXO.Vexo_ServicesSetup>());
+        Assert.Single(launch.Lines, l => l == "Fetching data...");
         Assert.Contains("Fetch completed successfully!", launch.Lines);
         Assert.Equal(30, launch.Services.GetProperty("TIME_SHOW_TRANSFER").GetInt32());
         Assert.Equal(5, launch.Services.GetProperty("LV_RATE").GetInt32());
