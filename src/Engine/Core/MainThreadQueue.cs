@@ -25,6 +25,7 @@ public sealed class MainThreadQueue
     /// <summary>Runs what was posted before this call; work posted meanwhile waits for the next frame.</summary>
     public void RunPending()
     {
+        if (_work.IsEmpty) return;
         int count = _work.Count;
         for (int i = 0; i < count && _work.TryDequeue(out var work); i++) work();
     }

@@ -64,6 +64,7 @@ public static class GameApp
         Prefs.Store = new PreferenceStore(dataFolder, Log.Warn);
         var script = options.InputPath is null ? null : InputScript.Load(options.InputPath);
         var map = options.MapPath is null ? null : TmxReader.Load(options.MapPath);
+        Ads.Services.ServicesStartup.CheckRemoteOption(options.Remote);
         var sprites = Assets.Sprites;
 
         var world = new World();

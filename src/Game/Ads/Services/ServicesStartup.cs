@@ -24,8 +24,7 @@ public static class ServicesStartup
         var settings = ServicesSettings.Load(dataFolder, Log.Warn);
         if (remoteOption is not null)
         {
-            if (RemoteAddress.TryHttp(remoteOption) is null && !File.Exists(remoteOption))
-                throw new FileNotFoundException($"--remote {remoteOption}: file not found");
+            CheckRemoteOption(remoteOption);
             settings = settings with { Remote = remoteOption };
         }
         var services = OutsideServices.InstallLocal(world, dataFolder, settings);
@@ -33,6 +32,13 @@ public static class ServicesStartup
         world.Add(ServicesTemplate.ServicesSetup());
         world.Add(ServicesTemplate.Social());
         return services;
+    }
+
+    /// <summary>A file named by <c>--remote</c> must exist (an address is only tried when the fetch runs).</summary>
+    public static void CheckRemoteOption(string? remoteOption)
+    {
+        if (remoteOption is not null && RemoteAddress.TryHttp(remoteOption) is null && !File.Exists(remoteOption))
+            throw new FileNotFoundException($"--remote {remoteOption}: file not found");
     }
 
     private static Dictionary<string, object?> Report(OutsideServices services) => new()
