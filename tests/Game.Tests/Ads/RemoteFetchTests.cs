@@ -100,6 +100,26 @@ public class RemoteFetchTests : IDisposable
     }
 
     [Theory]
+    [InlineData("""{"remote": "{server}", "eventLogMaxBytes": 65536}""", "applied", null)]
+    [InlineData("""{"remote": 5}""", "failed", "\"remote\" is not a setting, or its value is of the wrong kind")]
+    [InlineData("""{"remote": "gopher://x"}""", "failed", "neither a file nor an http(s) address")]
+    [InlineData("""{"fetchTimeoutSeconds": -1}""", "failed", "\"fetchTimeoutSeconds\" is not a setting")]
+    [InlineData("{", "failed", "not valid JSON")]
+    public void The_settings_file_names_the_source_and_one_that_cannot_be_used_is_one_warning(string settings, string fetch, string? warning)
+    {
+        using var server = new LocalHttpServer(() => new LocalHttpServer.Answer(200, Values));
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, ServicesSettings.FileName), settings.Replace("{server}", server.Address));
+
+        var launch = ServicesLaunch.Of(Data, ["--frames", "60"]);
+
+        launch.AssertPlayed(60);
+        Assert.Equal(fetch, launch.Services.GetProperty("fetch").GetString());
+        if (warning is null) Assert.Empty(launch.Warnings);
+        else Assert.Contains(warning, Assert.Single(launch.Warnings));
+    }
+
+    [Theory]
     [InlineData("ftp://example.org/values.json", 2, "neither a file nor an http(s) address")]
     [InlineData("{dir}/missing.json", 1, "file not found")]
     public void A_remote_source_that_cannot_be_one_is_one_clear_line(string source, int code, string expected)

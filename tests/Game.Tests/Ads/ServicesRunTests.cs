@@ -41,7 +41,7 @@ public class ServicesRunTests : IDisposable
         second.AssertPlayed(60);
         Assert.Equal(["MyNewInstall"], second.Names(LocalAnalytics.ServiceName));
         // Each launch reported its activation to the social SDK, under its own run.
-        var activations = second.Events.Where(e => e.Name == LocalSocialSdk.ActivateAppEvent).ToList();
+        var activations = second.Events.Where(e => e.Name == LocalSocialSdk.ActivationEvent).ToList();
         Assert.Equal(2, activations.Count);
         Assert.NotEqual(activations[0].Run, activations[1].Run);
     }
@@ -147,7 +147,7 @@ public class ServicesRunTests : IDisposable
         Assert.Equal(0.4000000059604645, pause.Parameters["percent"].GetDouble());
         Assert.Single(pause.Parameters);
         var social = launch.Names(LocalSocialSdk.ServiceName);
-        Assert.Equal(LocalSocialSdk.ActivateAppEvent, social[0]);
+        Assert.Equal(LocalSocialSdk.ActivationEvent, social[0]);
         Assert.Equal("PauseGame", social[^1]);
     }
 
@@ -160,9 +160,9 @@ public class ServicesRunTests : IDisposable
             probe => probe.Then = _ => Vexo_LogEventController.LogEvent("PauseGame", ""));
 
         launch.AssertPlayed(60);
-        Assert.Contains(launch.Lines, l => l.StartsWith("error: ", StringComparison.Ordinal) && l.Contains("UnavailablePermission"));
+        Assert.Contains(launch.Lines, l => l.StartsWith("error: ", StringComparison.Ordinal) && l.Contains("PermissionDenied"));
         Assert.DoesNotContain("Fetching data...", launch.Lines);
-        Assert.Contains("Failed to Initialize the social SDK", launch.Lines);
+        Assert.Contains("the social SDK did not start", launch.Lines);
         Assert.False(launch.Services.GetProperty("init").GetBoolean());
         Assert.Equal(2, launch.Services.GetProperty("LV_RATE").GetInt32());
         // Not logged, so still to come on a launch that can log it.

@@ -63,6 +63,6 @@ public class SocialManageTests : IDisposable
         // A second SocialManage finds the SDK started and reports another activation.
         _world.Add(Templates.ServicesTemplate.Social());
         _log.Dispose();
-        Assert.Equal([LocalSocialSdk.ActivateAppEvent, LocalSocialSdk.ActivateAppEvent], EventLogReader.Names(_temp.Path, LocalSocialSdk.ServiceName));
+        Assert.Equal([LocalSocialSdk.ActivationEvent, LocalSocialSdk.ActivationEvent], EventLogReader.Names(_temp.Path, LocalSocialSdk.ServiceName));
     }
 }

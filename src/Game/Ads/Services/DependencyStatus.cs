@@ -4,11 +4,7 @@ namespace Game.Ads.Services;
 public enum DependencyStatus
 {
     Available,
-    UnavailableDisabled,
-    UnavailableInvalid,
-    UnavailableMissing,
-    UnavailablePermission,
-    UnavailableUpdating,
-    UnavailableUpdaterequired,
-    UnavailableOther,
+    Missing,
+    PermissionDenied,
+    Other,
 }

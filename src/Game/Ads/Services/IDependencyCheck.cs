@@ -4,5 +4,5 @@ namespace Game.Ads.Services;
 public interface IDependencyCheck
 {
     /// <summary>Checks, and where it can fixes, the service's dependencies; completes on a worker thread.</summary>
-    Task<DependencyStatus> CheckAndFixDependenciesAsync();
+    Task<DependencyStatus> CheckDependenciesAsync();
 }

@@ -10,5 +10,5 @@ public interface IPushMessaging
     event Action<PushMessage>? MessageReceived;
 
     /// <summary>When set, the token is registered (and messages received) from start-up on.</summary>
-    bool TokenRegistrationOnInitEnabled { get; set; }
+    bool RegisterTokenAtStartUp { get; set; }
 }

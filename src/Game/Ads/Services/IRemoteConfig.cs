@@ -9,7 +9,7 @@ public interface IRemoteConfig
     /// <summary>Fetches the values unless those cached are younger than <paramref name="cacheExpiration"/>.</summary>
     Task FetchAsync(TimeSpan cacheExpiration);
 
-    ConfigInfo Info { get; }
+    FetchInfo Info { get; }
 
     /// <summary>Makes the fetched values the ones read; true when there were fetched values to activate.</summary>
     Task<bool> ActivateAsync();

@@ -6,13 +6,13 @@ public interface ISocialSdk
     bool IsInitialized { get; }
 
     /// <summary>
-    /// Starts the SDK. <paramref name="onInitComplete"/> runs on the main thread when it is done (look at
-    /// <see cref="IsInitialized"/>); <paramref name="onHideUnity"/> is told, on the main thread, whether the game is
+    /// Starts the SDK. <paramref name="initialized"/> runs on the main thread when it is done (look at
+    /// <see cref="IsInitialized"/>); <paramref name="shownChanged"/> is told, on the main thread, whether the game is
     /// shown (true) or hidden behind the SDK's own screens (false).
     /// </summary>
-    void Init(Action onInitComplete, Action<bool> onHideUnity);
+    void Init(Action initialized, Action<bool> shownChanged);
 
-    void ActivateApp();
+    void ReportActivation();
 
-    void LogAppEvent(string name, float? valueToSum = null, IReadOnlyDictionary<string, object>? parameters = null);
+    void LogAppEvent(string name, float? sum = null, IReadOnlyDictionary<string, object>? parameters = null);
 }

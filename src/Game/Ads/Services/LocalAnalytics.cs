@@ -2,7 +2,7 @@ namespace Game.Ads.Services;
 
 /// <summary>
 /// The analytics stand-in: events go to the event log as service "analytics". Its one dependency is that log:
-/// the check fails with <see cref="DependencyStatus.UnavailablePermission"/> when the file cannot be written.
+/// the check fails with <see cref="DependencyStatus.PermissionDenied"/> when the file cannot be written.
 /// </summary>
 public sealed class LocalAnalytics : IAnalytics, IDependencyCheck
 {
@@ -11,8 +11,8 @@ public sealed class LocalAnalytics : IAnalytics, IDependencyCheck
 
     public LocalAnalytics(EventLog log) => _log = log;
 
-    public Task<DependencyStatus> CheckAndFixDependenciesAsync() =>
-        Task.Run(() => _log.CanWrite() ? DependencyStatus.Available : DependencyStatus.UnavailablePermission);
+    public Task<DependencyStatus> CheckDependenciesAsync() =>
+        Task.Run(() => _log.CanWrite() ? DependencyStatus.Available : DependencyStatus.PermissionDenied);
 
     public void LogEvent(string name, string parameterName, double parameterValue) =>
         _log.Append(ServiceName, name, new Dictionary<string, object?> { [parameterName] = parameterValue });

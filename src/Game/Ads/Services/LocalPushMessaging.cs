@@ -35,7 +35,7 @@ public sealed class LocalPushMessaging : IPushMessaging, IDisposable
 
     public event Action<PushMessage>? MessageReceived;
 
-    public bool TokenRegistrationOnInitEnabled
+    public bool RegisterTokenAtStartUp
     {
         get => _poll is not null;
         set

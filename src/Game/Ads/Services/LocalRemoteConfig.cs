@@ -18,7 +18,7 @@ public sealed class LocalRemoteConfig : IRemoteConfig, IDisposable
     private readonly Action<string> _warn;
     private readonly CancellationTokenSource _shutdown = new();
     private readonly object _lock = new();
-    private ConfigInfo _info = new(LastFetchStatus.Success, FetchFailureReason.Unknown, DateTimeOffset.MinValue, DateTimeOffset.MinValue);
+    private FetchInfo _info = new(FetchStatus.Success, FetchFailureReason.Unknown, DateTimeOffset.MinValue, DateTimeOffset.MinValue);
     private Dictionary<string, ConfigValue>? _fetched;
     private Dictionary<string, ConfigValue> _active = new(StringComparer.Ordinal);
 
@@ -30,7 +30,7 @@ public sealed class LocalRemoteConfig : IRemoteConfig, IDisposable
         _warn = warn ?? (_ => { });
     }
 
-    public ConfigInfo Info
+    public FetchInfo Info
     {
         get { lock (_lock) return _info; }
     }
@@ -70,8 +70,8 @@ public sealed class LocalRemoteConfig : IRemoteConfig, IDisposable
         var now = _clock.GetUtcNow();
         lock (_lock)
         {
-            if (_info.LastFetchStatus == LastFetchStatus.Success && now - _info.FetchTime < cacheExpiration) return;
-            _info = _info with { LastFetchStatus = LastFetchStatus.Pending };
+            if (_info.Status == FetchStatus.Success && now - _info.FetchTime < cacheExpiration) return;
+            _info = _info with { Status = FetchStatus.Pending };
         }
         try
         {
@@ -83,7 +83,7 @@ public sealed class LocalRemoteConfig : IRemoteConfig, IDisposable
             lock (_lock)
             {
                 _fetched = values;
-                _info = _info with { LastFetchStatus = LastFetchStatus.Success, FetchTime = now };
+                _info = _info with { Status = FetchStatus.Success, FetchTime = now };
             }
         }
         catch (RemoteFetchException e)
@@ -93,7 +93,7 @@ public sealed class LocalRemoteConfig : IRemoteConfig, IDisposable
         }
         catch (OperationCanceledException)
         {
-            lock (_lock) _info = _info with { LastFetchStatus = LastFetchStatus.Failure, LastFetchFailureReason = FetchFailureReason.Unknown };
+            lock (_lock) _info = _info with { Status = FetchStatus.Failure, FailureReason = FetchFailureReason.Unknown };
             throw;
         }
     }
@@ -113,7 +113,7 @@ public sealed class LocalRemoteConfig : IRemoteConfig, IDisposable
     private void Failed(RemoteFetchException e)
     {
         var throttledUntil = e.ThrottledUntil ?? DateTimeOffset.MinValue;
-        lock (_lock) _info = _info with { LastFetchStatus = LastFetchStatus.Failure, LastFetchFailureReason = e.Reason, ThrottledEndTime = throttledUntil };
+        lock (_lock) _info = _info with { Status = FetchStatus.Failure, FailureReason = e.Reason, ThrottledUntil = throttledUntil };
         if (e.Reason == FetchFailureReason.Throttled && e.ThrottledUntil is { } until) KeepThrottle(until);
         if (_source is not null) _warn($"remote values not fetched: {e.Message}; the values in force stay");
     }

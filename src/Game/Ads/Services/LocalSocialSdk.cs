@@ -8,10 +8,10 @@ namespace Game.Ads.Services;
 public sealed class LocalSocialSdk : ISocialSdk
 {
     public const string ServiceName = "social";
-    public const string ActivateAppEvent = "activate_app";
+    public const string ActivationEvent = "app_activated";
     private readonly EventLog _log;
     private readonly Action<Action> _toMainThread;
-    private Action<bool>? _onHideUnity;
+    private Action<bool>? _shownChanged;
     private volatile bool _initialized;
 
     public LocalSocialSdk(EventLog log, Action<Action> toMainThread)
@@ -22,30 +22,30 @@ public sealed class LocalSocialSdk : ISocialSdk
 
     public bool IsInitialized => _initialized;
 
-    public void Init(Action onInitComplete, Action<bool> onHideUnity)
+    public void Init(Action initialized, Action<bool> shownChanged)
     {
-        _onHideUnity = onHideUnity;
+        _shownChanged = shownChanged;
         Task.Run(() =>
         {
             bool ok = _log.CanWrite();
             _toMainThread(() =>
             {
                 _initialized = ok;
-                onInitComplete();
+                initialized();
             });
         });
     }
 
-    public void ActivateApp()
+    public void ReportActivation()
     {
-        if (_initialized) _log.Append(ServiceName, ActivateAppEvent);
+        if (_initialized) _log.Append(ServiceName, ActivationEvent);
     }
 
-    public void LogAppEvent(string name, float? valueToSum = null, IReadOnlyDictionary<string, object>? parameters = null)
+    public void LogAppEvent(string name, float? sum = null, IReadOnlyDictionary<string, object>? parameters = null)
     {
         if (!_initialized) return;
         var fields = new Dictionary<string, object?>();
-        if (valueToSum is { } sum) fields["valueToSum"] = sum;
+        if (sum is { } total) fields["sum"] = total;
         if (parameters is not null)
             foreach (var (key, value) in parameters) fields[key] = value;
         _log.Append(ServiceName, name, fields);
@@ -54,7 +54,7 @@ public sealed class LocalSocialSdk : ISocialSdk
     /// <summary>The SDK's screens covered the game (false) or left it (true); heard on the main thread.</summary>
     public void ReportShown(bool shown)
     {
-        var listener = _onHideUnity;
+        var listener = _shownChanged;
         if (listener is not null) _toMainThread(() => listener(shown));
     }
 }

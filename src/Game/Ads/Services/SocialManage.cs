@@ -17,19 +17,19 @@ public sealed class SocialManage : Component
     {
         _social = OutsideServices.Current?.Social;
         if (_social is null) return;
-        if (_social.IsInitialized) _social.ActivateApp();
-        else _social.Init(InitCallback, OnHideUnity);
+        if (_social.IsInitialized) _social.ReportActivation();
+        else _social.Init(Initialized, OnShownChanged);
     }
 
-    private void InitCallback()
+    private void Initialized()
     {
         if (IsDestroyed || _social is null) return;
         Vexo_ServicesSetup.Progress.SocialInitialized = _social.IsInitialized;
-        if (_social.IsInitialized) _social.ActivateApp();
-        else ServicesLog.Debug("Failed to Initialize the social SDK");
+        if (_social.IsInitialized) _social.ReportActivation();
+        else ServicesLog.Debug("the social SDK did not start");
     }
 
-    private void OnHideUnity(bool isGameShown)
+    private void OnShownChanged(bool isGameShown)
     {
         if (IsDestroyed) return;
         if (!isGameShown)

@@ -46,7 +46,7 @@ public sealed class Vexo_ServicesSetup : Component
     {
         if (instance != this || OutsideServices.Current is not { } services) return;
         _services = services;
-        services.Dependencies.CheckAndFixDependenciesAsync().ContinueWith(
+        services.Dependencies.CheckDependenciesAsync().ContinueWith(
             t => services.ToMainThread(() => OnDependencies(t)), TaskScheduler.Default);
     }
 
@@ -62,11 +62,11 @@ public sealed class Vexo_ServicesSetup : Component
     private void OnDependencies(Task<DependencyStatus> check)
     {
         if (!Live) return;
-        var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
+        var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.Other;
         Progress.Dependencies = status;
         if (status != DependencyStatus.Available)
         {
-            Log.Error($"Could not resolve all analytics dependencies: {status}; analytics stays off this run");
+            Log.Error($"analytics dependencies not available: {status}; analytics stays off this run");
             return;
         }
         FetchDataAsync();
@@ -99,20 +99,20 @@ public sealed class Vexo_ServicesSetup : Component
             : "Fetch completed successfully!");
         var remote = _services!.RemoteConfig;
         var info = remote.Info;
-        switch (info.LastFetchStatus)
+        switch (info.Status)
         {
-            case LastFetchStatus.Success:
+            case FetchStatus.Success:
                 remote.ActivateAsync().ContinueWith(_ => _services.ToMainThread(() => Activated(info)), TaskScheduler.Default);
                 break;
-            case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Throttled:
-                ServicesLog.Debug("Fetch throttled until " + LocalRemoteConfig.Stamp(info.ThrottledEndTime));
+            case FetchStatus.Failure when info.FailureReason == FetchFailureReason.Throttled:
+                ServicesLog.Debug("Fetch throttled until " + LocalRemoteConfig.Stamp(info.ThrottledUntil));
                 Progress.Fetch = "throttled";
                 break;
-            case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Error:
+            case FetchStatus.Failure when info.FailureReason == FetchFailureReason.Error:
                 ServicesLog.Debug("Fetch failed for unknown reason");
                 Progress.Fetch = "failed";
                 break;
-            case LastFetchStatus.Pending:
+            case FetchStatus.Pending:
                 ServicesLog.Debug("Latest Fetch call still pending.");
                 Progress.Fetch = "pending";
                 break;
@@ -122,7 +122,7 @@ public sealed class Vexo_ServicesSetup : Component
         }
     }
 
-    private void Activated(ConfigInfo info)
+    private void Activated(FetchInfo info)
     {
         if (!Live) return;
         ServicesLog.Debug($"Remote data loaded and ready (last fetch time {LocalRemoteConfig.Stamp(info.FetchTime)}).");
@@ -211,7 +211,7 @@ public sealed class Vexo_ServicesSetup : Component
         var push = _services!.Push;
         push.TokenReceived += OnTokenReceived;
         push.MessageReceived += OnMessageReceived;
-        push.TokenRegistrationOnInitEnabled = true;
+        push.RegisterTokenAtStartUp = true;
     }
 
     // The token identifies this installation to the push service: it is never written anywhere.

@@ -1,7 +1,7 @@
 namespace Game.Ads.Services;
 
 /// <summary>How the remote configuration's last fetch went.</summary>
-public enum LastFetchStatus
+public enum FetchStatus
 {
     Success,
     Failure,
