@@ -40,7 +40,8 @@ public class RemoteFetchTests : IDisposable
     {
         PrepareData();
         using var server = new LocalHttpServer(() => new LocalHttpServer.Answer(status, body, name == "slow" ? TimeSpan.FromSeconds(3) : default));
-        string source = status == 0 ? _temp.File("remote.json", body) : server.Address;
+        // A key in the address is never written out.
+        string source = status == 0 ? _temp.File("remote.json", body) : server.Address.Replace("http://", "http://maint:pa55@") + "?key=s3cret";
 
         var launch = ServicesLaunch.Of(Data, ["--frames", "120", "--verbose", "--remote", source]);
 
@@ -48,6 +49,7 @@ public class RemoteFetchTests : IDisposable
         Assert.Equal(["Fetching data...", "Fetch encountered an error.", "Fetch failed for unknown reason"],
             launch.Lines.Where(l => l.StartsWith("Fetch", StringComparison.Ordinal)));
         Assert.Contains(warning, Assert.Single(launch.Warnings));
+        Assert.DoesNotContain(launch.Lines, l => l.Contains("s3cret") || l.Contains("pa55"));
         Assert.Equal(45, launch.Services.GetProperty("TIME_SHOW_TRANSFER").GetInt32());
         Assert.Equal(2, launch.Services.GetProperty("LV_RATE").GetInt32());
         Assert.Equal(50, launch.Prefs.GetInt("TIME_SHOW_INTERS"));

@@ -13,6 +13,9 @@ public sealed class ServicesProbe : Component
     public Func<bool> Until = () => Vexo_ServicesSetup.Progress.FetchSettled;
     public Action<World>? Then;
     public Action<World>? EveryFrameBefore;
+
+    /// <summary>Runs first in every update of the probe, with the frame's number.</summary>
+    public Action<long>? EveryFrame;
     private DateTime _started;
     private bool _done;
 
@@ -22,6 +25,7 @@ public sealed class ServicesProbe : Component
 
     public override void Update()
     {
+        EveryFrame?.Invoke(Time.FrameCount);
         if (_done) return;
         if (!Until())
         {

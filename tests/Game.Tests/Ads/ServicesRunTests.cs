@@ -192,5 +192,32 @@ public class ServicesRunTests : IDisposable
         Assert.False(File.Exists(Path.Combine(Data, LocalPushMessaging.InboxFileName)), "the inbox was not consumed");
     }
 
+    [Fact]
+    public void Without_a_remote_source_the_services_come_up_on_the_same_frames_however_slow_the_frames_are()
+    {
+        var fast = FramesOfStartUp(Path.Combine(_temp.Path, "fast"), slowFrames: false);
+        var slow = FramesOfStartUp(Path.Combine(_temp.Path, "slow"), slowFrames: true);
+
+        Assert.Equal((2L, 3L), fast);
+        Assert.Equal(fast, slow);
+    }
+
+    /// <summary>The frames at which analytics came on and the fetch settled.</summary>
+    private static (long Init, long Settled) FramesOfStartUp(string data, bool slowFrames)
+    {
+        long init = 0, settled = 0;
+        ServicesLaunch.Of(data, ["--frames", "10"], probe =>
+        {
+            probe.Until = () => true;
+            probe.EveryFrame = frame =>
+            {
+                if (slowFrames) Thread.Sleep(20);
+                if (init == 0 && Vexo_ServicesSetup.init) init = frame;
+                if (settled == 0 && Vexo_ServicesSetup.Progress.Fetch == "failed") settled = frame;
+            };
+        });
+        return (init, settled);
+    }
+
     private static string? LoadedMap(Engine.World world) => world.FindComponent<MapLoader>()?.TiledMap?.SourceName;
 }

@@ -9,7 +9,7 @@ namespace Game.Ads.Services;
 /// Remote values from an http(s) address: a GET answered with the JSON document. An answer that does not come
 /// within the time-out, a status other than 2xx or a body over <see cref="RemoteDocument.MaxBytes"/> fails the
 /// fetch; 429 and 503 are throttling, for the time their Retry-After asks (a minute when they name none, a day
-/// at most).
+/// at most). Messages name the address without its user information and query, which may hold a key.
 /// </summary>
 public sealed class HttpRemoteSource : IRemoteSource
 {
@@ -27,7 +27,9 @@ public sealed class HttpRemoteSource : IRemoteSource
         _client.DefaultRequestHeaders.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
     }
 
-    public string Name => _address.ToString();
+    /// <summary>The address without what may hold a secret (user information, the query), for messages.</summary>
+    public string Name => _address.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped)
+        + (_address.Query.Length > 0 ? "?..." : "");
 
     public async Task<string> ReadAsync(DateTimeOffset now, CancellationToken cancel)
     {

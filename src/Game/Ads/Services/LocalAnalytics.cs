@@ -11,8 +11,9 @@ public sealed class LocalAnalytics : IAnalytics, IDependencyCheck
 
     public LocalAnalytics(EventLog log) => _log = log;
 
+    // Opening one file is quick enough to answer at once, which keeps runs repeatable frame for frame.
     public Task<DependencyStatus> CheckDependenciesAsync() =>
-        Task.Run(() => _log.CanWrite() ? DependencyStatus.Available : DependencyStatus.PermissionDenied);
+        Task.FromResult(_log.CanWrite() ? DependencyStatus.Available : DependencyStatus.PermissionDenied);
 
     public void LogEvent(string name, string parameterName, double parameterValue) =>
         _log.Append(ServiceName, name, new Dictionary<string, object?> { [parameterName] = parameterValue });

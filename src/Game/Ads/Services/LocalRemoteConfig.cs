@@ -45,7 +45,9 @@ public sealed class LocalRemoteConfig : IRemoteConfig, IDisposable
         lock (_lock) return _active.TryGetValue(key, out var value) ? value : ConfigValue.Missing;
     }
 
-    public Task FetchAsync(TimeSpan cacheExpiration) => Task.Run(() => Fetch(cacheExpiration), _shutdown.Token);
+    /// <summary>Without a source the fetch fails at once (nothing to wait for); otherwise it runs on a worker.</summary>
+    public Task FetchAsync(TimeSpan cacheExpiration) =>
+        _source is null ? Fetch(cacheExpiration) : Task.Run(() => Fetch(cacheExpiration), _shutdown.Token);
 
     public Task<bool> ActivateAsync() => Task.Run(() =>
     {

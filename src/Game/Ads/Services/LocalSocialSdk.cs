@@ -1,8 +1,8 @@
 namespace Game.Ads.Services;
 
 /// <summary>
-/// The social SDK stand-in: app activations and app events go to the event log as service "social". It starts
-/// on a worker thread (it needs the log to be writable) and reports back on the main thread. It has no screens
+/// The social SDK stand-in: app activations and app events go to the event log as service "social". It has
+/// started once the log can be written, and says so on the main thread at the next frame. It has no screens
 /// of its own, so it tells the game it is hidden or shown only when <see cref="ReportShown"/> is called.
 /// </summary>
 public sealed class LocalSocialSdk : ISocialSdk
@@ -25,14 +25,11 @@ public sealed class LocalSocialSdk : ISocialSdk
     public void Init(Action initialized, Action<bool> shownChanged)
     {
         _shownChanged = shownChanged;
-        Task.Run(() =>
+        bool ok = _log.CanWrite();
+        _toMainThread(() =>
         {
-            bool ok = _log.CanWrite();
-            _toMainThread(() =>
-            {
-                _initialized = ok;
-                initialized();
-            });
+            _initialized = ok;
+            initialized();
         });
     }
 

@@ -9,7 +9,8 @@ namespace VEXO;
 /// Starts the analytics, remote-configuration and push service once per run: checks its dependencies, then
 /// fetches the remote values once, writes them into the ads facade and stores them for the next launch, turns
 /// push messages on, and logs the first-launch event once per data folder. Every completion is handed back to
-/// the main thread before it touches the facade, the preferences or <see cref="init"/>.
+/// the main thread (at the next frame) before it touches the facade, the preferences or <see cref="init"/>; one
+/// that is already complete is handed over at once, so runs without a remote source repeat frame for frame.
 /// </summary>
 public sealed class Vexo_ServicesSetup : Component
 {
@@ -46,8 +47,7 @@ public sealed class Vexo_ServicesSetup : Component
     {
         if (instance != this || OutsideServices.Current is not { } services) return;
         _services = services;
-        services.Dependencies.CheckDependenciesAsync().ContinueWith(
-            t => services.ToMainThread(() => OnDependencies(t)), TaskScheduler.Default);
+        HandBack(services.Dependencies.CheckDependenciesAsync(), OnDependencies);
     }
 
     public override void OnDestroy()
@@ -55,6 +55,14 @@ public sealed class Vexo_ServicesSetup : Component
         if (_services is null) return;
         _services.Push.TokenReceived -= OnTokenReceived;
         _services.Push.MessageReceived -= OnMessageReceived;
+    }
+
+    /// <summary>Runs <paramref name="then"/> on the main thread at the next frame after the task ends.</summary>
+    private void HandBack<TTask>(TTask task, Action<TTask> then) where TTask : Task
+    {
+        var toMainThread = _services!.ToMainThread;
+        task.ContinueWith(_ => toMainThread(() => then(task)), CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private bool Live => !IsDestroyed && _services is not null && OutsideServices.Current == _services;
@@ -86,9 +94,7 @@ public sealed class Vexo_ServicesSetup : Component
     {
         ServicesLog.Debug("Fetching data...");
         Progress.Fetch = "fetching";
-        var services = _services!;
-        services.RemoteConfig.FetchAsync(TimeSpan.Zero).ContinueWith(
-            t => services.ToMainThread(() => FetchComplete(t)), TaskScheduler.Default);
+        HandBack(_services!.RemoteConfig.FetchAsync(TimeSpan.Zero), FetchComplete);
     }
 
     private void FetchComplete(Task fetch)
@@ -102,7 +108,7 @@ public sealed class Vexo_ServicesSetup : Component
         switch (info.Status)
         {
             case FetchStatus.Success:
-                remote.ActivateAsync().ContinueWith(_ => _services.ToMainThread(() => Activated(info)), TaskScheduler.Default);
+                HandBack(remote.ActivateAsync(), _ => Activated(info));
                 break;
             case FetchStatus.Failure when info.FailureReason == FetchFailureReason.Throttled:
                 ServicesLog.Debug("Fetch throttled until " + LocalRemoteConfig.Stamp(info.ThrottledUntil));
