@@ -99,6 +99,11 @@ public class RemoteFetchTests : IDisposable
         Assert.Contains(throttled, second.Lines);
         Assert.Equal(1, server.Requests);
         Assert.Equal(50, second.Prefs.GetInt("TIME_SHOW_INTERS"));
+
+        // Another source is asked at once.
+        using var other = new LocalHttpServer(() => new LocalHttpServer.Answer(200, Values));
+        var third = ServicesLaunch.Of(Data, ["--frames", "60", "--remote", other.Address]);
+        Assert.Equal(30, third.Services.GetProperty("TIME_SHOW_TRANSFER").GetInt32());
     }
 
     [Theory]

@@ -6,7 +6,7 @@ namespace Game.Ads.Services;
 /// The remote-configuration stand-in over a file or an http(s) address (or none: then every fetch fails, as
 /// on a machine without network). A fetch runs on a worker thread; what it brings waits until
 /// <see cref="ActivateAsync"/>. A source that asks the game to wait is not asked again before that time, across
-/// launches too (the time is kept in <see cref="ThrottleFileName"/> in the data folder). Every failure of a
+/// launches too (the time and the source are kept in <see cref="ThrottleFileName"/> in the data folder). Every failure of a
 /// source that is set, and a document that is not a JSON object, is one warning line.
 /// </summary>
 public sealed class LocalRemoteConfig : IRemoteConfig, IDisposable
@@ -124,8 +124,9 @@ public sealed class LocalRemoteConfig : IRemoteConfig, IDisposable
     {
         try
         {
-            var text = File.ReadAllText(_throttleFile).Trim();
-            return DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var until) ? until : null;
+            var lines = File.ReadAllLines(_throttleFile);
+            if (lines.Length < 2 || lines[1] != _source!.Name) return null;
+            return DateTimeOffset.TryParse(lines[0], CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var until) ? until : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -137,7 +138,7 @@ public sealed class LocalRemoteConfig : IRemoteConfig, IDisposable
     {
         try
         {
-            File.WriteAllText(_throttleFile, until.UtcDateTime.ToString("O", CultureInfo.InvariantCulture) + "\n");
+            File.WriteAllText(_throttleFile, until.UtcDateTime.ToString("O", CultureInfo.InvariantCulture) + "\n" + _source!.Name + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
