@@ -14,6 +14,7 @@ public sealed class LocalPushMessaging : IPushMessaging, IDisposable
 {
     public const string InboxFileName = "push-inbox.jsonl";
     public static readonly TimeSpan PollInterval = TimeSpan.FromSeconds(1);
+    public const int MaxInboxBytes = 1024 * 1024;
     private const int MaxSender = 200;
     private readonly string _inbox;
     private readonly string _token;
@@ -81,6 +82,12 @@ public sealed class LocalPushMessaging : IPushMessaging, IDisposable
     {
         var taken = _inbox + ".reading";
         File.Move(_inbox, taken, overwrite: true);
+        if (new FileInfo(taken).Length > MaxInboxBytes)
+        {
+            File.Delete(taken);
+            _warn($"the push inbox '{_inbox}' held more than {MaxInboxBytes} bytes; dropped unread");
+            return [];
+        }
         var lines = File.ReadAllLines(taken);
         File.Delete(taken);
         var messages = new List<PushMessage>();
