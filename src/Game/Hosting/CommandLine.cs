@@ -18,6 +18,7 @@ public static class CommandLine
           --data-dir DIR     keep player data in DIR instead of the per-user data folder
           --content DIR      read the game's content from DIR
           --dev              development build (test mode)
+          --remote FILE|URL  fetch the remote values from a JSON file or an http(s) address
           --mute             no sound
           --fullscreen       start in fullscreen (F11 or Alt+Enter toggles)
           --demo             show the engine's demo scene (with --map, drawn over the map)
@@ -47,6 +48,7 @@ public static class CommandLine
                 "--data-dir" => o with { DataDir = Value() },
                 "--content" => o with { ContentDir = Value() },
                 "--dev" => o with { Dev = true },
+                "--remote" => o with { Remote = Remote(Value()) },
                 "--mute" => o with { Mute = true },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--demo" => o with { Demo = true },
@@ -63,6 +65,18 @@ public static class CommandLine
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out long n) && n >= 1 && n <= max
             ? n
             : throw new UsageException($"{option} needs a whole number from 1, not '{text}'");
+
+    private static string Remote(string source)
+    {
+        try
+        {
+            return Ads.Services.RemoteAddress.Check(source);
+        }
+        catch (FormatException e)
+        {
+            throw new UsageException($"--remote: {e.Message}");
+        }
+    }
 
     private static void Check(GameOptions o)
     {

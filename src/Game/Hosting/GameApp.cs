@@ -60,9 +60,11 @@ public static class GameApp
         Log.Verbose = options.Verbose;
         if (options.Level is { } level) GameManager.Instance.CurrentLevel = level;
         if (options.ContentDir is { } content) Assets.ContentRoot = CheckedContent(content);
-        Prefs.Store = new PreferenceStore(new DataFolder(explicitPath: options.DataDir), Log.Warn);
+        var dataFolder = new DataFolder(explicitPath: options.DataDir);
+        Prefs.Store = new PreferenceStore(dataFolder, Log.Warn);
         var script = options.InputPath is null ? null : InputScript.Load(options.InputPath);
         var map = options.MapPath is null ? null : TmxReader.Load(options.MapPath);
+        Ads.Services.ServicesStartup.CheckRemoteOption(options.Remote);
         var sprites = Assets.Sprites;
 
         var world = new World();
@@ -85,6 +87,7 @@ public static class GameApp
         Engine.UI.UiSystem.Install(world);
         world.AddService(new Engine.UI.FontLibrary(sprites));
         Ui.SoundSetup.Install(world, report, () => host.Driver.Frame);
+        using var services = Ads.Services.ServicesStartup.Install(world, report, dataFolder.Path, options.Remote);
 
         world.Scenes.Register(DemoScene.Name, w => DemoScene.Build(w, sprites, map));
         Templates.Game1Scene.Register(world, report, options.MapPath, options.Headless);

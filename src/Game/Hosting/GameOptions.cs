@@ -18,6 +18,9 @@ public sealed record GameOptions
     public bool Fullscreen { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>A JSON file or an http(s) address to fetch the remote values from.</summary>
+    public string? Remote { get; init; }
+
     /// <summary>Run the platform layer's demo scene (with --map, the map is drawn behind it).</summary>
     public bool Demo { get; init; }
 

@@ -32,4 +32,10 @@ public static class Vexo_AdsManage
     public static void ShowRewardedVideo(Action? _callbackReward, Action? _callbackClose, string typeReward)
     {
     }
+
+    // Values the remote configuration can change (written by Vexo_ServicesSetup).
+    public static int TIME_SHOW_TRANSFER = 45;
+    public static int LV_RATE = 2;
+    public static int SHOW_NATIVE = 1;
+    public static string UPDATE_LVMAP = "";
 }
