@@ -19,6 +19,7 @@ public static class CommandLine
           --content DIR      read the game's content from DIR
           --dev              development build (test mode)
           --mute             no sound
+          --no-ads           switch the ad network off (no ad ever loads)
           --fullscreen       start in fullscreen (F11 or Alt+Enter toggles)
           --demo             show the engine's demo scene (with --map, drawn over the map)
           --verbose          also log information lines (start-up timings)
@@ -48,6 +49,7 @@ public static class CommandLine
                 "--content" => o with { ContentDir = Value() },
                 "--dev" => o with { Dev = true },
                 "--mute" => o with { Mute = true },
+                "--no-ads" => o with { NoAds = true },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--demo" => o with { Demo = true },
                 "--verbose" => o with { Verbose = true },

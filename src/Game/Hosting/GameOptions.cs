@@ -18,6 +18,9 @@ public sealed record GameOptions
     public bool Fullscreen { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>The ad network is off: no unit ever has an ad.</summary>
+    public bool NoAds { get; init; }
+
     /// <summary>Run the platform layer's demo scene (with --map, the map is drawn behind it).</summary>
     public bool Demo { get; init; }
 
