@@ -34,7 +34,8 @@ public sealed class LocalAdNetwork : IAdNetwork
         _origin = origin ?? DateTime.Now;
     }
 
-    public AdNetworkSettings Settings { get; }
+    /// <summary>May be changed while the network runs; the next request uses the new values.</summary>
+    public AdNetworkSettings Settings { get; set; }
 
     public bool Enabled => Settings.Enabled;
 
