@@ -60,7 +60,8 @@ public static class GameApp
         Log.Verbose = options.Verbose;
         if (options.Level is { } level) GameManager.Instance.CurrentLevel = level;
         if (options.ContentDir is { } content) Assets.ContentRoot = CheckedContent(content);
-        Prefs.Store = new PreferenceStore(new DataFolder(explicitPath: options.DataDir), Log.Warn);
+        var dataFolder = new DataFolder(explicitPath: options.DataDir);
+        Prefs.Store = new PreferenceStore(dataFolder, Log.Warn);
         var script = options.InputPath is null ? null : InputScript.Load(options.InputPath);
         var map = options.MapPath is null ? null : TmxReader.Load(options.MapPath);
         var sprites = Assets.Sprites;
@@ -89,6 +90,7 @@ public static class GameApp
         world.Scenes.Register(DemoScene.Name, w => DemoScene.Build(w, sprites, map));
         Templates.Game1Scene.Register(world, report, options.MapPath, options.Headless);
         world.Scenes.LoadSceneNow(options.Demo ? DemoScene.Name : Templates.Game1Scene.Name);
+        if (options.AdCard is { } card) Ads.Units.Views.AdCardDemo.Install(world, report, card, Ads.Units.KorelAd.SettingsFor(dataFolder.Path, options.NoAds));
         onWorldReady?.Invoke(world);
         host.Run();
         if (options.ReportPath is { } path) report.Write(path);
