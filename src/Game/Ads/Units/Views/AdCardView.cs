@@ -78,6 +78,7 @@ public sealed class AdCardView : Component
         _savedTimeScale = clock.TimeScale;
         clock.TimeScale = 0;
         _focus!.Set(close);
+        ShowClosable(CanClose);
         Refresh();
         presentation.Opened();
     }
@@ -122,7 +123,7 @@ public sealed class AdCardView : Component
     private void Refresh()
     {
         bool closable = CanClose;
-        close!.Interactable = closable;
+        if (close!.Interactable != closable) ShowClosable(closable);
         int left = CountLeft;
         if (left != _shownCount)
         {
@@ -134,6 +135,15 @@ public sealed class AdCardView : Component
         if (_shown!.Kind == AdKind.Rewarded) progressFill!.FillAmount = (float)Math.Min(1, _elapsed / Math.Max(0.001, _shown.Length));
         _focus!.Place();
     }
+
+    // While the count runs, the close button is a plain round button with the seconds left on it.
+    private void ShowClosable(bool closable)
+    {
+        close!.Interactable = closable;
+        if (close.GetComponent<Image>() is { } image) image.Sprite = Assets.Sprites.Get(closable ? CloseSprite : CountSprite);
+    }
+
+    public const string CloseSprite = "button_close", CountSprite = "button_round";
 
     private void ReadInput()
     {

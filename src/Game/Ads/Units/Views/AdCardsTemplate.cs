@@ -46,8 +46,8 @@ public static class AdCardsTemplate
         var body = AdUi.Text(AdUi.Box(panel, "Body", topLeft, new Vector2(510, 34), new Vector2(100, -272), topLeft), fonts, "font_small", 1.5f, TextAlign.Left, Ink, wrap: true);
         var store = AdUi.Text(AdUi.Box(panel, "Store", topLeft, new Vector2(320, 16), new Vector2(100, -310), topLeft), fonts, "font_small", 1.5f, TextAlign.Left, Muted);
 
-        var countdown = AdUi.Text(AdUi.Box(panel, "Countdown", Vector2.Zero, new Vector2(380, 20), new Vector2(30, 34), Vector2.Zero), fonts, "font_small", 1.5f, TextAlign.Left, Ink);
-        var progress = AdUi.Box(panel, "Progress", Vector2.Zero, new Vector2(320, 10), new Vector2(30, 18), Vector2.Zero);
+        var countdown = AdUi.Text(AdUi.Box(panel, "Countdown", Vector2.Zero, new Vector2(380, 20), new Vector2(30, 26), Vector2.Zero), fonts, "font_small", 1.5f, TextAlign.Left, Ink);
+        var progress = AdUi.Box(panel, "Progress", Vector2.Zero, new Vector2(320, 10), new Vector2(30, 12), Vector2.Zero);
         AdUi.Picture(progress, "gift_progress_back");
         var fill = AdUi.Picture(AdUi.Stretched(progress, "Fill"), "gift_progress_fill");
         fill.Type = ImageType.Filled;
@@ -61,7 +61,6 @@ public static class AdCardsTemplate
             new Vector2(1, 0), new Vector2(160, 60), new Vector2(-110, 42), 2);
         var (close, closeCount) = AdUi.CaptionButton(panel, fonts, "Close", "button_close", "button_close",
             new Vector2(1, 1), new Vector2(40, 40), new Vector2(-28, -28), 2);
-        close.DisabledTint = new Color(150, 150, 150, 200);
 
         go.SetActive(false);
         return go.AddComponent<AdCardView>(v =>
