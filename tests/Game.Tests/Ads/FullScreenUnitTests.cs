@@ -134,6 +134,27 @@ public sealed class FullScreenUnitTests
         Assert.Equal(5, w.Requests(AdKind.Interstitial));
     }
 
+    [Fact]
+    public void The_arrows_move_the_focus_to_the_call_to_action_and_enter_presses_it_without_closing_the_card()
+    {
+        using var w = new AdsWorld();
+        w.Ready();
+        w.Units.ShowInterstitial();
+        w.Frames(1);
+        Assert.Same(w.Card.close, w.Card.FocusedButton);
+        var frame = w.Card.focusFrame!;
+        Assert.True(frame.ActiveInHierarchy, "the focus should be visible");
+
+        w.Tap(Keys.Down);
+        w.Tap(Keys.Enter);
+
+        Assert.Same(w.Card.callToAction, w.Card.FocusedButton);
+        Assert.Equal(w.Card.callToAction!.Transform.LocalPosition, frame.Transform.LocalPosition);
+        Assert.True(w.Card.IsOpen);
+        var click = Assert.Single(w.Network.Log.Of(AdKind.Interstitial, AdNetworkLog.Clicked));
+        Assert.Equal(w.Card.Showing!.Ad.Target, click.Detail);
+    }
+
     public static TheoryData<string> Closers => new() { "escape", "enter", "pad B", "mouse", "touch" };
 
     [Theory]
