@@ -110,6 +110,24 @@ public sealed class FullScreenUnitTests
         Assert.False(w.Units.isForeGroundFromAds);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void A_screen_that_sets_the_time_scale_under_a_card_gets_its_scale_once_the_card_closes(float set)
+    {
+        using var w = new AdsWorld(AdsWorld.Exact with { InterstitialCloseAfter = 0 });
+        w.Ready();
+
+        w.Units.ShowInterstitial();
+        w.World.Time.TimeScale = set; // a pause panel opening (0) or closing (1) behind the card
+        w.Frames(1);
+        Assert.Equal(0f, w.World.Time.TimeScale);
+        w.Tap(Keys.Escape);
+
+        Assert.False(w.Card.IsOpen);
+        Assert.Equal(set, w.World.Time.TimeScale);
+    }
+
     [Fact]
     public void Asking_for_an_interstitial_with_none_loaded_starts_a_load_and_a_failed_show_reloads()
     {
