@@ -92,6 +92,7 @@ public static class GameApp
         world.Scenes.Register(DemoScene.Name, w => DemoScene.Build(w, sprites, map));
         Templates.Game1Scene.Register(world, report, options.MapPath, options.Headless);
         world.Scenes.LoadSceneNow(options.Demo ? DemoScene.Name : Templates.Game1Scene.Name);
+        if (options.AdCard is { } card) Ads.Units.Views.AdCardDemo.Install(world, report, card, Ads.Units.KorelAd.SettingsFor(dataFolder.Path, options.NoAds));
         onWorldReady?.Invoke(world);
         host.Run();
         if (options.ReportPath is { } path) report.Write(path);
