@@ -57,6 +57,7 @@ public static class GameApp
     {
         GameManager.ResetForNewProcess();
         VEXO.Vexo_AdsManage.ResetForNewProcess();
+        Ui.Dialogs.DialogGUIController.ResetForNewProcess();
         GameManager.isDebug = options.Dev;
         Log.Verbose = options.Verbose;
         if (options.Level is { } level) GameManager.Instance.CurrentLevel = level;

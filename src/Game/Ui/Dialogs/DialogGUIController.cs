@@ -7,6 +7,9 @@ public sealed class DialogGUIController : Component
 {
     public static DialogGUIController? instance;
 
+    /// <summary>Forgets the kept layer, as a new process would (the host and tests).</summary>
+    public static void ResetForNewProcess() => instance = null;
+
     public override void Awake()
     {
         if (instance is { IsDestroyed: false } && instance != this)
