@@ -135,6 +135,22 @@ public sealed class LevelExitTests : IDisposable
     }
 
     [Fact]
+    public void Restarting_at_the_checkpoint_keeps_the_checkpoint_and_the_level()
+    {
+        var r = _run.Run(level: 6, frames: Playing + 10, input: "", calls:
+        [
+            (Playing - 1, _ => GameManager.Instance.checkpointReached = true),
+            (Playing, c => c.RestartLevelWithPoint()),
+        ]);
+        Assert.True(r.ExitCode == 0, r.Error);
+        Assert.Equal(6, r.Root.GetProperty("game").GetProperty("CurrentLevel").GetInt32());
+        Assert.True(r.Root.GetProperty("game").GetProperty("checkpointReached").GetBoolean());
+        Assert.Contains("RESTART_LEVEL_6", r.Events);
+        // The scene was built again: the loading overlay and the intro of the new scene.
+        Assert.Equal(["LoadingGUI", "GetReadyGUI"], r.Panels);
+    }
+
+    [Fact]
     public void Next_level_on_the_level_complete_panel_loads_the_next_level_with_a_fresh_score()
     {
         var r = _run.Run(level: 8, frames: Playing + 40, input: ScreensRun.Tap(Playing + 10, "Enter"), calls: (Playing, Finish));
