@@ -59,6 +59,7 @@ public sealed class FrameDriver
         Keyboard.ReleaseAll();
         World.GetService<PointerInput>()?.CancelAll();
         Focus.Set(false);
+        Control.NotifyFocusLost();
     }
 
     /// <summary>The window has the focus again.</summary>
@@ -68,6 +69,7 @@ public sealed class FrameDriver
     {
         Frame++;
         _script?.Inject(Frame, Keyboard);
+        _script?.Inject(Frame, World.GetService<PointerInput>());
         World.Frame(realDelta);
         FrameDone?.Invoke(Frame);
     }

@@ -56,6 +56,8 @@ public static class GameApp
     private static void Play(GameOptions options, Action<World>? onWorldReady)
     {
         GameManager.ResetForNewProcess();
+        VEXO.Vexo_AdsManage.ResetForNewProcess();
+        Ui.Dialogs.DialogGUIController.ResetForNewProcess();
         GameManager.isDebug = options.Dev;
         Log.Verbose = options.Verbose;
         if (options.Level is { } level) GameManager.Instance.CurrentLevel = level;
@@ -84,6 +86,8 @@ public static class GameApp
         report.AddSection("scene", () => world.Scenes.ActiveScene);
         report.AddSection("timeScale", () => world.Time.TimeScale);
         world.AddService(report);
+        // A run without a window only records the web addresses it would open.
+        world.AddService(new AddressOpener(options.Headless ? null : AddressOpener.StartProcess));
         Engine.UI.UiSystem.Install(world);
         world.AddService(new Engine.UI.FontLibrary(sprites));
         Ui.SoundSetup.Install(world, report, () => host.Driver.Frame);
