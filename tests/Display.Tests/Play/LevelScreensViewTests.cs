@@ -1,5 +1,6 @@
 using Display.Tests.Window;
-using Engine;
+using System.Globalization;
+using System.Text.Json;
 using Engine.Hosting;
 using Engine.Storage;
 using Engine.UI;
@@ -33,28 +34,13 @@ public sealed class LevelScreensViewTests : IDisposable
     [DisplayFact]
     public void The_hud_the_pause_panel_and_the_level_complete_panel_show_over_the_level()
     {
-        const int Hud = Playing, Paused = Playing + 20, Resume = Playing + 25, Finish = Playing + 35, Complete = Playing + 45;
-        var shots = Shoot(Complete, [Hud, Paused, Complete], (world, frame) =>
-        {
-            var keys = world.RequireService<Engine.Input.KeyboardInput>();
-            if (frame is Hud + 1 or Resume) { keys.Enqueue(Keys.P, true); keys.Enqueue(Keys.P, false); }
-            if (frame != Finish || GameManager.Instance.gameMenusController is not { } c) return;
-            c.HideMainGUI();
-            c.LevelFinishShow(false);
-            c.UpdateLevelFinishScoreText(5050);
-            c.UpdateLevelFinishStars(1);
-            c.ShowLevelFinishHighScoreText();
-            c.UpdateLevelFinishHighScoreText(StaticStrings.newHighscoreText);
-            c.EnableLevelFinishButtons();
-        });
+        var (hud, _) = Shoot("hud", Playing, "");
         var pauseButton = Screen(800 + LevelGuiTemplate.PauseButtonAtTopRight.X, CanvasHeight + LevelGuiTemplate.PauseButtonAtTopRight.Y);
-
-        var hud = shots[0];
         Assert.True(Share(hud, pauseButton, 12, "button_pause") > 0.8, "the pause button at the top right");
         Assert.True(Share(hud, Screen(460, CanvasHeight - 30), 4, "hud_progress_back") > 0.8, "the progress bar's track");
         Assert.True(Count(hud, Screen(690, CanvasHeight - 34), 30, p => p.R > 230 && p.G > 230 && p.B > 230) > 30, "the time label's white digits");
 
-        var paused = shots[1];
+        var (paused, _) = Shoot("pause", Playing + 20, $"{Playing} P down\n{Playing + 1} P up\n");
         Assert.Equal(PanelCentre(), Mode(paused, Screen(400, 260), 20));
         var resume = Screen(400 - 90, CanvasHeight / 2 + LevelGuiTemplate.PanelButtonRowY.Y);
         Assert.True(Share(paused, resume, 10, "button_play") > 0.8, "the resume button");
@@ -62,39 +48,47 @@ public sealed class LevelScreensViewTests : IDisposable
         Assert.True(outline > 200, $"the focus outline around the resume button: {outline} yellow pixels");
         Assert.True(Share(paused, pauseButton, 12, "button_pause") < 0.2, "the HUD is hidden under the pause panel");
 
-        var complete = shots[2];
+        var (complete, report) = Shoot("complete", Complete, LevelOneToTheFlag());
+        var ui = report.GetProperty("ui");
+        var lit = ui.GetProperty("levelComplete").GetProperty("stars").EnumerateArray().Select(e => e.GetBoolean()).ToList();
+        Assert.True(lit[0], "the first star is lit by itself");
         // Stars sit 100 units below the top of the 340-unit box centred on the canvas; the middle one 8 lower.
         float top = CanvasHeight / 2 + 170 - 100;
-        Assert.True(Share(complete, Screen(330, top), 12, "star_lit") > 0.6, "the first star is lit");
-        Assert.True(Share(complete, Screen(400, top - 8), 12, "star_lit") > 0.6, "the second star is lit");
-        Assert.True(Share(complete, Screen(470, top), 12, "star_unlit") > 0.6, "the third star is not lit");
+        var stars = new[] { Screen(330, top), Screen(400, top - 8), Screen(470, top) };
+        for (int i = 0; i < 3; i++)
+            Assert.True(Share(complete, stars[i], 12, lit[i] ? "star_lit" : "star_unlit") > 0.6, $"star {i} shows {(lit[i] ? "lit" : "unlit")}");
         int ink = Count(complete, Screen(400, CanvasHeight / 2 + 10), 100, p => p.R < 60 && p.G < 60 && p.B < 90);
         Assert.True(ink > 100, $"the score text: {ink} dark pixels");
     }
 
-    private List<PngImage> Shoot(int last, int[] frames, Action<World, long> beforeFrame)
+    /// <summary>The level-complete panel of level 1 has counted its score up by this frame.</summary>
+    private const int Complete = 1420;
+
+    /// <summary>Right held after the intro, hops every 14 frames and one long jump over the first worm: level 1 to the flag.</summary>
+    private static string LevelOneToTheFlag()
     {
-        GameManager.ResetForNewProcess();
-        VEXO.Vexo_AdsManage.ResetForNewProcess();
-        DialogGUIController.ResetForNewProcess();
-        Prefs.Store = new PreferenceStore(Path.Combine(_folder, "prefs"));
-        GameManager.Instance.CurrentLevel = 1;
-        var paths = frames.Select(f => Path.Combine(_folder, $"frame{f}.png")).ToList();
-        var world = new World();
-        var options = new HostOptions { FrameLimit = last, MoreScreenshots = frames.Zip(paths, (f, p) => ((long)f, p)).ToList(), FixedDelta = true, Mute = true };
-        using var host = new WindowHost(world, options, Assets.Sprites);
-        UiSystem.Install(world);
-        world.AddService(new FontLibrary(Assets.Sprites));
-        world.Scenes.Register(Game1Scene.Name, w => Game1Scene.Build(w));
-        world.Scenes.LoadSceneNow(Game1Scene.Name);
-        host.Driver.FrameDone += f => beforeFrame(world, f + 1);
-        host.Run();
+        const int intro = 150, longJump = 130;
+        var keys = new System.Text.StringBuilder($"{intro} Right down\n");
+        for (int f = 20; f < 1000; f += 14)
+            if (f < longJump - 34 || f > longJump + 65) keys.Append($"{intro + f} Space down\n{intro + f + 4} Space up\n");
+        keys.Append($"{intro + longJump} Space down\n{intro + longJump + 20} Space up\n{intro + 1100} Right up\n");
+        return keys.ToString();
+    }
+
+    /// <summary>Runs level 1 in a window of its own process (a second window in the test host would not be safe) and reads the shot and the report.</summary>
+    private (PngImage Shot, JsonElement Report) Shoot(string name, int frame, string keys)
+    {
+        string shot = Path.Combine(_folder, name + ".png"), report = Path.Combine(_folder, name + ".json"), input = Path.Combine(_folder, name + ".txt");
+        File.WriteAllText(input, keys);
+        var (code, _, error) = GameProcess.Run(TimeSpan.FromSeconds(120), "--level", "1", "--frames", frame.ToString(CultureInfo.InvariantCulture),
+            "--input", input, "--screenshot", shot, "--report", report, "--mute", "--no-ads", "--data-dir", Path.Combine(_folder, "data-" + name));
+        Assert.True(code == 0, $"the game failed ({code}): {error}");
         if (Environment.GetEnvironmentVariable("LEVEL_SCREENS_SHOTS") is { Length: > 0 } keep)
         {
             Directory.CreateDirectory(keep);
-            foreach (var p in paths) File.Copy(p, Path.Combine(keep, Path.GetFileName(p)), overwrite: true);
+            File.Copy(shot, Path.Combine(keep, name + ".png"), overwrite: true);
         }
-        return paths.Select(PngImage.Load).ToList();
+        return (PngImage.Load(shot), JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone());
     }
 
     /// <summary>The share of a region's pixels that are colours of a sprite.</summary>
