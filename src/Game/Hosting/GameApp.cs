@@ -62,7 +62,6 @@ public static class GameApp
         if (options.ContentDir is { } content) Assets.ContentRoot = CheckedContent(content);
         Prefs.Store = new PreferenceStore(new DataFolder(explicitPath: options.DataDir), Log.Warn);
         var script = options.InputPath is null ? null : InputScript.Load(options.InputPath);
-        var map = options.MapPath is null ? null : TmxReader.Load(options.MapPath);
         var sprites = Assets.Sprites;
 
         var world = new World();
@@ -86,7 +85,8 @@ public static class GameApp
         world.AddService(new Engine.UI.FontLibrary(sprites));
         Ui.SoundSetup.Install(world, report, () => host.Driver.Frame);
 
-        world.Scenes.Register(DemoScene.Name, w => DemoScene.Build(w, sprites, map));
+        // Only the demo reads the map here; the play scene's loader reads it itself, so it is parsed once.
+        world.Scenes.Register(DemoScene.Name, w => DemoScene.Build(w, sprites, options.MapPath is null ? null : TmxReader.Load(options.MapPath)));
         Templates.Game1Scene.Register(world, report, options.MapPath, options.Headless);
         world.Scenes.LoadSceneNow(options.Demo ? DemoScene.Name : Templates.Game1Scene.Name);
         onWorldReady?.Invoke(world);
