@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Files;
 using Microsoft.Xna.Framework.Input;
 
 namespace Engine.Hosting;
@@ -25,11 +26,11 @@ public sealed class InputScript
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = SafeFile.ReadAllText(path, FileKind.InputScript);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (FileRefusedException e)
         {
-            throw new InputScriptException($"cannot read input file {path}: {e.Message}", e);
+            throw new InputScriptException(e.Message, e);
         }
         return Parse(text, Path.GetFileName(path));
     }
@@ -61,17 +62,18 @@ public sealed class InputScript
     private static ScriptedKey ParseLine(string line, string source, int number)
     {
         var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        InputScriptException Fail(string why) => new($"{source}:{number}: {why} in '{line}' (expected FRAME KEY down|up)");
+        InputScriptException Fail(string why) =>
+            new($"{ErrorText.Quote(source)}:{number}: {why} in '{ErrorText.Quote(line)}' (expected FRAME KEY down|up)");
         if (parts.Length != 3) throw Fail("wrong number of fields");
         if (!long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out long frame) || frame < 1)
-            throw Fail($"frame '{parts[0]}' is not a whole number from 1");
+            throw Fail($"frame '{ErrorText.Quote(parts[0])}' is not a whole number from 1");
         var key = AllowedKeys.FirstOrDefault(k => string.Equals(k.ToString(), parts[1], StringComparison.OrdinalIgnoreCase));
-        if (key == Keys.None) throw Fail($"unknown key '{parts[1]}' (keys: {string.Join(", ", AllowedKeys)})");
+        if (key == Keys.None) throw Fail($"unknown key '{ErrorText.Quote(parts[1])}' (keys: {string.Join(", ", AllowedKeys)})");
         bool down = parts[2].ToLowerInvariant() switch
         {
             "down" => true,
             "up" => false,
-            _ => throw Fail($"'{parts[2]}' is neither down nor up"),
+            _ => throw Fail($"'{ErrorText.Quote(parts[2])}' is neither down nor up"),
         };
         return new ScriptedKey(frame, key, down);
     }
