@@ -39,7 +39,7 @@ public static class GameApp
         Log.Sink = error.WriteLine;
         try
         {
-            Play(options, onWorldReady);
+            Play(options, onWorldReady, error);
             return Ok;
         }
         catch (Exception e)
@@ -53,7 +53,7 @@ public static class GameApp
         }
     }
 
-    private static void Play(GameOptions options, Action<World>? onWorldReady)
+    private static void Play(GameOptions options, Action<World>? onWorldReady, TextWriter error)
     {
         GameManager.ResetForNewProcess();
         GameManager.isDebug = options.Dev;
@@ -65,6 +65,7 @@ public static class GameApp
         var sprites = Assets.Sprites;
 
         var world = new World();
+        var report = new ReportWriter();
         var hostOptions = new HostOptions
         {
             FrameLimit = options.Frames,
@@ -74,9 +75,9 @@ public static class GameApp
             Fullscreen = options.Fullscreen,
             Mute = options.Mute || options.Headless,
             FixedDelta = script is not null || options.ScreenshotPath is not null || options.Frames is not null,
+            DisplayLost = line => DisplayLost(options, report, error, line),
         };
         using IGameHost host = options.Headless ? new HeadlessHost(world, hostOptions) : new WindowHost(world, hostOptions, sprites);
-        var report = new ReportWriter();
         report.AddSection("frame", () => host.Driver.Frame);
         report.AddSection("scene", () => world.Scenes.ActiveScene);
         report.AddSection("timeScale", () => world.Time.TimeScale);
@@ -92,6 +93,13 @@ public static class GameApp
         onWorldReady?.Invoke(world);
         host.Run();
         if (options.ReportPath is { } path) report.Write(path);
+    }
+
+    /// <summary>The window's display went away: the report as far as the run got, then the one error line.</summary>
+    private static void DisplayLost(GameOptions options, ReportWriter report, TextWriter error, string line)
+    {
+        if (options.ReportPath is { } path) report.Write(path);
+        error.WriteLine($"error: {line}");
     }
 
     private static string CheckedContent(string folder)
