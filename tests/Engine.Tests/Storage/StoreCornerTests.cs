@@ -80,21 +80,18 @@ public sealed class StoreCornerTests : IDisposable
     }
 
     [Fact]
-    public void EveryWriteHasATemporaryFileOfItsOwn()
+    public void AWriteIsNotStoppedByAnotherWritersTemporaryFile()
     {
-        var names = new HashSet<string>();
-        using var watcher = new FileSystemWatcher(temp.Path, "*.tmp") { EnableRaisingEvents = true };
-        watcher.Created += (_, e) => { lock (names) names.Add(e.Name!); };
-
         var store = Open();
-        for (int i = 0; i < 5; i++)
-        {
-            store.SetInt("COINS", i);
-        }
+        // Another writer half way through its write, under the one name all writers once shared.
+        using var other = new FileStream(temp.File(PreferenceStore.TempFileName), FileMode.Create, FileAccess.Write, FileShare.None);
+        other.Write("{\"version\": 1, \"ints\": {"u8);
+        other.Flush();
 
-        // The watcher reports from its own thread, a little later.
-        for (int wait = 0; wait < 50 && names.Count < 5; wait++) Thread.Sleep(20);
-        lock (names) Assert.Equal(5, names.Count);
-        Assert.DoesNotContain(PreferenceStore.TempFileName, names);
+        store.SetInt("COINS", 12);
+
+        Assert.Empty(warnings);
+        Assert.Equal(other.Length, new FileInfo(temp.File(PreferenceStore.TempFileName)).Length);
+        Assert.Equal(12, Open().GetInt("COINS"));
     }
 }
