@@ -14,7 +14,7 @@ public static class ErrorText
     /// <summary>The longest error line the engine writes; input is never echoed past it.</summary>
     public const int LineLength = 400;
 
-    /// <summary>An input value as it goes inside quotes in a message: escaped, at most 80 characters.</summary>
+    /// <summary>An input value as it goes inside quotes in a message: escaped, at most 80 characters with the ellipsis.</summary>
     public static string Quote(string? value) => Escape(value ?? "", QuoteLength);
 
     /// <summary>A whole message made one line: escaped and at most <see cref="LineLength"/> characters.</summary>
@@ -30,7 +30,7 @@ public static class ErrorText
         foreach (char c in text)
         {
             string piece = Escaped(c);
-            if (builder.Length + piece.Length > maxLength)
+            if (builder.Length + piece.Length > maxLength - 1)
             {
                 builder.Append('…');
                 break;

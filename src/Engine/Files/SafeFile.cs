@@ -70,7 +70,8 @@ public static class SafeFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not FileRefusedException)
         {
-            throw new FileRefusedException(path, kind, ErrorText.Line(e.Message), e);
+            // The system's message often repeats the path; the refusal already names it.
+            throw new FileRefusedException(path, kind, ErrorText.Escape(e.Message.ReplaceLineEndings(" "), 2 * ErrorText.QuoteLength), e);
         }
     }
 
