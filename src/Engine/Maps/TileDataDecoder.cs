@@ -131,7 +131,8 @@ internal static class TileDataDecoder
             }
             return (output, length);
         }
-        catch (InvalidDataException ex)
+        // Some damage the inflater reports as a general I/O failure rather than as bad data.
+        catch (Exception ex) when (ex is InvalidDataException or IOException)
         {
             throw xml.Fail($"layer '{layerName}' has corrupt {compression} data", ex);
         }

@@ -20,7 +20,7 @@ public sealed class MapFuzzTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void NoMutantCrashesHangsOrExhaustsTheReader()
     {
-        int mutants = FromEnvironment("MAP_FUZZ_MUTANTS", 2500);
+        int mutants = FromEnvironment("MAP_FUZZ_MUTANTS", 3000);
         int seed = FromEnvironment("MAP_FUZZ_SEED", 15);
         var run = new MapFuzzRun(LevelsFolder());
 
