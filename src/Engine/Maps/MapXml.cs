@@ -42,7 +42,6 @@ internal sealed class MapXml
     {
         string line = $"{ErrorText.Escape(SourceName, ErrorText.QuoteLength)}: {ErrorText.Line(prefix + problem)}";
         Warnings.Add(line);
-        Log.Warn(line);
     }
 
     public XElement LoadRoot(string text, string expectedRoot)

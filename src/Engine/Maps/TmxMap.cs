@@ -24,7 +24,7 @@ public sealed class TmxMap
     public IReadOnlyList<ObjectLayer> ObjectLayers { get; internal init; } = [];
     public IReadOnlyDictionary<string, string> Properties { get; internal init; } = MapProperties.Empty;
 
-    /// <summary>What was left out while reading (each line names the map); also sent to the engine's log.</summary>
+    /// <summary>What was left out while reading, one line each naming the map; the caller decides where they go.</summary>
     public IReadOnlyList<string> Warnings { get; internal init; } = [];
 
     /// <summary>The first object layer of that name, or null when the map has none.</summary>

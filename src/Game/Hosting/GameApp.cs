@@ -113,6 +113,7 @@ public static class GameApp
     private static string OneLine(Exception e)
     {
         var message = e is TypeInitializationException or System.Reflection.TargetInvocationException && e.InnerException is { } inner ? inner.Message : e.Message;
-        return message.ReplaceLineEndings(" ").Trim();
+        // Messages may carry text from files; the line stays one short line without control characters.
+        return Engine.Files.ErrorText.Line(message.Trim());
     }
 }
