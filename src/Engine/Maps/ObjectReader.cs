@@ -36,7 +36,7 @@ internal sealed class ObjectReader
         if (!Fits(x, width, mapPixelWidth) || !Fits(y, height, mapPixelHeight))
         {
             xml.Warn($"object '{ErrorText.Quote(MapXml.Text(element, "name"))}' ({xml.Where(element)}, id {ErrorText.Quote(MapXml.Text(element, "id"))}) "
-                + $"at ({x}, {y}) sized {width}x{height} px lies outside the map's reach; left out");
+                + $"at ({Number(x)}, {Number(y)}) sized {Number(width)}x{Number(height)} px lies outside the map's reach; left out");
             return null;
         }
         return new MapObject
@@ -58,6 +58,8 @@ internal sealed class ObjectReader
             Properties = xml.Properties(element),
         };
     }
+
+    private static string Number(float value) => value.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
 
     // Objects may hang a little off the map (a pit's kill zone below it), but an object's box must stay within
     // the map grown by its own size on every side: anything larger is a broken file, not a level.

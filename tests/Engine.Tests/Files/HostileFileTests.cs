@@ -46,6 +46,18 @@ public sealed class HostileFileTests : IDisposable
         Assert.DoesNotContain('\n', error.Message);
     }
 
+    [Fact]
+    public void AnInputLineIsQuotedShortAndEscapedInItsError()
+    {
+        string line = "12 \u001b[2J" + new string('k', 1 << 20) + " down";
+
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse("# script\n" + line, "keys.txt"));
+
+        Assert.StartsWith("keys.txt:2: unknown key '\\x1B[2Jkkk", error.Message);
+        Assert.True(error.Message.Length < 400, $"an error line of {error.Message.Length} characters");
+        Assert.DoesNotContain(error.Message, char.IsControl);
+    }
+
     public void Dispose() => _temp.Dispose();
 
     private static void Read(Target target, string path)

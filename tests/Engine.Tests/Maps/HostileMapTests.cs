@@ -104,7 +104,7 @@ public class HostileMapTests
         Assert.Equal(["ok"], map.GetObjectLayer("traps")!.Objects.Select(o => o.Name));
         var warning = Assert.Single(map.Warnings);
         Assert.StartsWith(TmxText.SourceName + ": object 'spikes'", warning);
-        Assert.Contains("id 4", warning);
+        Assert.Contains("id 4) at (16, 16) sized 300000000x16 px", warning);
     }
 
     private static MapFormatException ParseFails(string text)

@@ -46,6 +46,23 @@ public sealed class StoreCornerTests : IDisposable
         Assert.Contains("is read-only", Assert.Single(warnings));
     }
 
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("a link to /dev/zero")]
+    public async Task AStoreThatIsNoRegularFileIsMovedAsideUnread(string kind)
+    {
+        if (kind == "a named pipe") Files.Fifo.Make(PrefsFile);
+        else File.CreateSymbolicLink(PrefsFile, "/dev/zero");
+
+        // A reader that blocks or reads for ever times out here instead of stopping the test run.
+        var store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(10));
+        store.SetInt("COINS", 4);
+
+        Assert.Contains("not a regular file", Assert.Single(warnings));
+        Assert.Equal(4, Open().GetInt("COINS"));
+        Assert.Single(Directory.GetFiles(temp.Path, "prefs.corrupt-*.json"));
+    }
+
     [Fact]
     public void ValuesOutsideTheGamesRulesAreBroughtInsideWithAWarning()
     {
