@@ -43,11 +43,11 @@ public class HostileMapTests
     {
         var bomb = TmxText.Compress(new byte[64 << 20], "zlib");
         string text = TmxText.Map(TmxText.Layer($"<data encoding=\"base64\" compression=\"zlib\">{Convert.ToBase64String(bomb)}</data>"));
-        long before = GC.GetTotalAllocatedBytes(precise: true);
+        long allocated = 0;
 
-        var error = ParseFails(text);
+        // Counted on the reading thread only: other tests run beside this one.
+        var error = ParseFails(text, bytes => allocated = bytes);
 
-        long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
         Assert.Contains("layer 'ground' has zlib data longer than its 6 tiles", error.Message);
         Assert.True(allocated < 16 << 20, $"allocated {allocated >> 20} MB");
     }
@@ -107,10 +107,16 @@ public class HostileMapTests
         Assert.Contains("id 4) at (16, 16) sized 300000000x16 px", warning);
     }
 
-    private static MapFormatException ParseFails(string text)
+    private static MapFormatException ParseFails(string text, Action<long>? allocated = null)
     {
         // Run on a thread of its own so that a reader that hangs fails the test instead of stopping the run.
-        var parse = Task.Run(() => Assert.Throws<MapFormatException>(() => TmxText.Parse(text)));
+        var parse = Task.Run(() =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var error = Assert.Throws<MapFormatException>(() => TmxText.Parse(text));
+            allocated?.Invoke(GC.GetAllocatedBytesForCurrentThread() - before);
+            return error;
+        });
         Assert.True(parse.Wait(Patience), $"the reader took more than {Patience.TotalSeconds} s");
         var error = parse.Result;
         Assert.StartsWith(TmxText.SourceName + ": ", error.Message);
