@@ -27,6 +27,12 @@ public sealed class HostOptions
 
     public string Title { get; init; } = "Platformer";
 
+    /// <summary>
+    /// Told, with one line saying so, that the window's display went away; the process then ends with exit
+    /// code 1. Write what must survive (the report, the error line) here. Without it the line goes to stderr.
+    /// </summary>
+    public Action<string>? DisplayLost { get; init; }
+
     public int Width { get; init; } = Screen.DefaultWidth;
 
     public int Height { get; init; } = Screen.DefaultHeight;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Files;
 using Microsoft.Xna.Framework.Input;
 
 namespace Engine.Hosting;
@@ -34,11 +35,11 @@ public sealed class InputScript
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = SafeFile.ReadAllText(path, FileKind.InputScript);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (FileRefusedException e)
         {
-            throw new InputScriptException($"cannot read input file {path}: {e.Message}", e);
+            throw new InputScriptException(e.Message, e);
         }
         return Parse(text, Path.GetFileName(path));
     }
@@ -84,18 +85,18 @@ public sealed class InputScript
 
     private static ScriptedPointer ParsePointer(string[] parts, string line, string source, int number)
     {
-        InputScriptException Fail(string why) => new($"{source}:{number}: {why} in '{line}' ({Expected})");
+        InputScriptException Fail(string why) => new($"{ErrorText.Quote(source)}:{number}: {why} in '{ErrorText.Quote(line)}' ({Expected})");
         if (parts.Length != 5) throw Fail("wrong number of fields");
         long frame = Frame(parts[0], Fail);
         if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float x) || !float.IsFinite(x)
             || !float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float y) || !float.IsFinite(y))
-            throw Fail($"'{parts[2]} {parts[3]}' is not a screen point");
+            throw Fail($"'{ErrorText.Quote(parts[2] + " " + parts[3])}' is not a screen point");
         var kind = parts[4].ToLowerInvariant() switch
         {
             "down" => Engine.Input.PointerEventKind.Press,
             "up" => Engine.Input.PointerEventKind.Release,
             "move" => Engine.Input.PointerEventKind.Move,
-            _ => throw Fail($"'{parts[4]}' is not down, up or move"),
+            _ => throw Fail($"'{ErrorText.Quote(parts[4])}' is not down, up or move"),
         };
         return new ScriptedPointer(frame, new Microsoft.Xna.Framework.Vector2(x, y), kind);
     }
@@ -103,21 +104,21 @@ public sealed class InputScript
     private static long Frame(string text, Func<string, InputScriptException> fail) =>
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out long frame) && frame >= 1
             ? frame
-            : throw fail($"frame '{text}' is not a whole number from 1");
+            : throw fail($"frame '{ErrorText.Quote(text)}' is not a whole number from 1");
 
     private static ScriptedKey ParseLine(string line, string source, int number)
     {
         var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        InputScriptException Fail(string why) => new($"{source}:{number}: {why} in '{line}' ({Expected})");
+        InputScriptException Fail(string why) => new($"{ErrorText.Quote(source)}:{number}: {why} in '{ErrorText.Quote(line)}' ({Expected})");
         if (parts.Length != 3) throw Fail("wrong number of fields");
         long frame = Frame(parts[0], Fail);
         var key = AllowedKeys.FirstOrDefault(k => string.Equals(k.ToString(), parts[1], StringComparison.OrdinalIgnoreCase));
-        if (key == Keys.None) throw Fail($"unknown key '{parts[1]}' (keys: {string.Join(", ", AllowedKeys)})");
+        if (key == Keys.None) throw Fail($"unknown key '{ErrorText.Quote(parts[1])}' (keys: {string.Join(", ", AllowedKeys)})");
         bool down = parts[2].ToLowerInvariant() switch
         {
             "down" => true,
             "up" => false,
-            _ => throw Fail($"'{parts[2]}' is neither down nor up"),
+            _ => throw Fail($"'{ErrorText.Quote(parts[2])}' is neither down nor up"),
         };
         return new ScriptedKey(frame, key, down);
     }

@@ -31,6 +31,11 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
     private string? _capturePath;
 
     public WindowHost(World world, HostOptions options, SpriteCatalogue catalogue)
+        : this(CheckDisplay(options), world, catalogue)
+    {
+    }
+
+    private WindowHost(HostOptions options, World world, SpriteCatalogue catalogue)
     {
         _options = options;
         _catalogue = catalogue;
@@ -43,6 +48,11 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
         };
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Dispose();
+            throw new DisplayException(problem);
+        }
         IsFixedTimeStep = true;
         TargetElapsedTime = ActiveRate;
         InactiveSleepTime = TimeSpan.FromMilliseconds(50);
@@ -53,12 +63,20 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
 
     public FrameDriver Driver { get; }
 
+    // Runs before the framework's constructor opens the window; throws DisplayException when there is no display.
+    private static HostOptions CheckDisplay(HostOptions options)
+    {
+        DisplayCheck.BeforeWindow();
+        return options;
+    }
+
     /// <summary>The window's textures, once the graphics device exists.</summary>
     public TextureStore? Textures => _textures;
 
     protected override void Initialize()
     {
         base.Initialize();
+        if (DisplayCheck.CurrentDriver() == "x11") X11Watch.TryInstall(_options.DisplayLost ?? (line => Console.Error.WriteLine("error: " + line)));
         Window.KeyDown += (_, e) => OnKey(e.Key, true);
         Window.KeyUp += (_, e) => OnKey(e.Key, false);
         Window.ClientSizeChanged += (_, _) => _resized = true;

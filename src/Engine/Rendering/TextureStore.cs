@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.Files;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -20,7 +21,7 @@ public sealed class TextureStore : IDisposable
         White.SetData(new[] { Color.White });
         var sheets = catalogue.SheetImages.ToArray();
         var decoded = new (int Width, int Height, byte[] Rgba)?[sheets.Length];
-        Parallel.For(0, sheets.Length, i => decoded[i] = PngPixels.Decode(File.ReadAllBytes(sheets[i].Value)));
+        Parallel.For(0, sheets.Length, i => decoded[i] = PngPixels.Decode(SafeFile.ReadAllBytes(sheets[i].Value, FileKind.Image)));
         for (int i = 0; i < sheets.Length; i++)
         {
             var (sheet, path) = sheets[i];
@@ -38,7 +39,7 @@ public sealed class TextureStore : IDisposable
     /// <summary>Loads (or replaces) a texture from a PNG file, under a sheet name.</summary>
     public Texture2D Load(string sheet, string path)
     {
-        using var stream = File.OpenRead(path);
+        using var stream = SafeFile.OpenRead(path, FileKind.Image);
         var texture = Texture2D.FromStream(Device, stream);
         Store(sheet, texture);
         return texture;

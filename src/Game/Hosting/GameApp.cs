@@ -39,7 +39,7 @@ public static class GameApp
         Log.Sink = error.WriteLine;
         try
         {
-            Play(options, onWorldReady);
+            Play(options, onWorldReady, error);
             return Ok;
         }
         catch (Exception e)
@@ -53,7 +53,7 @@ public static class GameApp
         }
     }
 
-    private static void Play(GameOptions options, Action<World>? onWorldReady)
+    private static void Play(GameOptions options, Action<World>? onWorldReady, TextWriter error)
     {
         GameManager.ResetForNewProcess();
         VEXO.Vexo_AdsManage.ResetForNewProcess();
@@ -65,11 +65,11 @@ public static class GameApp
         var dataFolder = new DataFolder(explicitPath: options.DataDir);
         Prefs.Store = new PreferenceStore(dataFolder, Log.Warn);
         var script = options.InputPath is null ? null : InputScript.Load(options.InputPath);
-        var map = options.MapPath is null ? null : TmxReader.Load(options.MapPath);
         Ads.Services.ServicesStartup.CheckRemoteOption(options.Remote);
         var sprites = Assets.Sprites;
 
         var world = new World();
+        var report = new ReportWriter();
         var hostOptions = new HostOptions
         {
             FrameLimit = options.Frames,
@@ -79,9 +79,9 @@ public static class GameApp
             Fullscreen = options.Fullscreen,
             Mute = options.Mute || options.Headless,
             FixedDelta = script is not null || options.ScreenshotPath is not null || options.Frames is not null,
+            DisplayLost = line => DisplayLost(options, report, error, line),
         };
         using IGameHost host = options.Headless ? new HeadlessHost(world, hostOptions) : new WindowHost(world, hostOptions, sprites);
-        var report = new ReportWriter();
         report.AddSection("frame", () => host.Driver.Frame);
         report.AddSection("scene", () => world.Scenes.ActiveScene);
         report.AddSection("timeScale", () => world.Time.TimeScale);
@@ -93,13 +93,21 @@ public static class GameApp
         Ui.SoundSetup.Install(world, report, () => host.Driver.Frame);
         using var services = Ads.Services.ServicesStartup.Install(world, report, dataFolder.Path, options.Remote);
 
-        world.Scenes.Register(DemoScene.Name, w => DemoScene.Build(w, sprites, map));
+        // Only the demo reads the map here; the play scene's loader reads it itself, so it is parsed once.
+        world.Scenes.Register(DemoScene.Name, w => DemoScene.Build(w, sprites, options.MapPath is null ? null : TmxReader.Load(options.MapPath)));
         Templates.Game1Scene.Register(world, report, options.MapPath, options.Headless);
         world.Scenes.LoadSceneNow(options.Demo ? DemoScene.Name : Templates.Game1Scene.Name);
         if (options.AdCard is { } card) Ads.Units.Views.AdCardDemo.Install(world, report, card, Ads.Units.KorelAd.SettingsFor(dataFolder.Path, options.NoAds));
         onWorldReady?.Invoke(world);
         host.Run();
         if (options.ReportPath is { } path) report.Write(path);
+    }
+
+    /// <summary>The window's display went away: the report as far as the run got, then the one error line.</summary>
+    private static void DisplayLost(GameOptions options, ReportWriter report, TextWriter error, string line)
+    {
+        if (options.ReportPath is { } path) report.Write(path);
+        error.WriteLine($"error: {line}");
     }
 
     private static string CheckedContent(string folder)
@@ -113,6 +121,7 @@ public static class GameApp
     private static string OneLine(Exception e)
     {
         var message = e is TypeInitializationException or System.Reflection.TargetInvocationException && e.InnerException is { } inner ? inner.Message : e.Message;
-        return message.ReplaceLineEndings(" ").Trim();
+        // Messages may carry text from files; the line stays one short line without control characters.
+        return Engine.Files.ErrorText.Line(message.Trim());
     }
 }
