@@ -21,16 +21,17 @@ public sealed class CourseEndToEndTests : IDisposable
     /// Right held all the way; short hops every 14 frames take the steps and the one-tile gaps, and one long
     /// jump 130 frames in clears the first worm.
     /// </summary>
-    private static string LevelOneKeys()
+    private static string LevelOneKeys(int after = 0)
     {
         const int longJump = 130, longHold = 20;
-        var keys = new StringBuilder($"{Intro} Right down\n");
+        int start = after + Intro;
+        var keys = new StringBuilder($"{start} Right down\n");
         for (int f = 20; f < 1000; f += 14)
         {
             if (f >= longJump - 34 && f <= longJump + longHold + 45) continue;
-            keys.Append($"{Intro + f} Space down\n{Intro + f + 4} Space up\n");
+            keys.Append($"{start + f} Space down\n{start + f + 4} Space up\n");
         }
-        keys.Append($"{Intro + longJump} Space down\n{Intro + longJump + longHold} Space up\n");
+        keys.Append($"{start + longJump} Space down\n{start + longJump + longHold} Space up\n");
         return keys.ToString();
     }
 
@@ -83,5 +84,24 @@ public sealed class CourseEndToEndTests : IDisposable
         Assert.Equal(2, after.RootElement.GetProperty("game").GetProperty("CurrentLevel").GetInt32());
         Assert.Equal(0, after.RootElement.GetProperty("game").GetProperty("score").GetInt32());
         Assert.False(after.RootElement.GetProperty("player").GetProperty("levelFinished").GetBoolean());
+    }
+
+    [Fact]
+    public void A_played_walk_through_level_one_logs_each_of_its_events_in_order()
+    {
+        // Pause and resume, run into the first worm, restart from "YOU DIED !", then finish and go on to level 2.
+        const int restart = 500;
+        string keys = "150 Right down\n160 P down\n161 P up\n175 P down\n176 P up\n"
+            + $"{restart} Right up\n{restart} Enter down\n{restart + 1} Enter up\n"
+            + LevelOneKeys(after: restart) + $"{restart + 1600} Right up\n{restart + 1740} Enter down\n{restart + 1741} Enter up\n";
+        string data = _temp.File("data"), report = _temp.File("report.json");
+        var run = GameRun.Of(["--headless", "--level", "1", "--frames", $"{restart + 1800}", "--data-dir", data,
+            "--input", _temp.File("walk.txt", keys), "--report", report]);
+        Assert.True(run.ExitCode == 0, run.Error);
+
+        Game.Tests.Ads.EventWalk.AssertLoggedInOrder(data, "MyNewInstall", "PauseGame", "LOSE_LEVEL_1", "RESTART_LEVEL_1",
+            "COMPLETE_LEVEL_1", "LOAD_NEXT_LEVEL_2");
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(2, json.RootElement.GetProperty("game").GetProperty("CurrentLevel").GetInt32());
     }
 }
