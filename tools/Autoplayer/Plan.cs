@@ -1,0 +1,32 @@
+namespace Autoplayer;
+
+/// <summary>
+/// A short course of keys, in physics steps from now: run or walk right, jump at <see cref="JumpAt"/> (or
+/// <see cref="Never"/>; a jump already begun has a negative time) holding the key <see cref="Hold"/> steps, and let go of Right from <see cref="StopFrom"/> to
+/// <see cref="StopTo"/> (to wait, or to stop in the air over a landing).
+/// </summary>
+internal readonly record struct Plan(bool Run, int JumpAt, int Hold, int StopFrom, int StopTo)
+{
+    /// <summary>The jump time of a plan without a jump.</summary>
+    public const int Never = -1_000_000;
+
+    public static readonly Plan Ahead = new(true, Never, 0, 0, 0);
+
+    public StepKeys KeysAt(int step) => new(
+        Right: step < StopFrom || step >= StopTo,
+        Run: Run,
+        JumpHeld: step >= JumpAt && step < JumpAt + Hold,
+        JumpPressed: step == JumpAt);
+
+    /// <summary>The same plan seen <paramref name="steps"/> steps later.</summary>
+    public Plan Later(int steps) => new(Run, JumpAt == Never ? Never : JumpAt - steps, Hold, StopFrom - steps, StopTo - steps);
+
+    /// <summary>Whether the jump key is still to be pressed.</summary>
+    public bool JumpAhead => JumpAt >= 0;
+}
+
+/// <summary>How a plan ends: alive or not (and when it would die), how far right, enemies stomped, coins passed.</summary>
+internal readonly record struct Outcome(bool Dies, int DiesAt, float X, int Stomps, int Coins, bool Grounded)
+{
+    public float Score => Dies ? -10000 + DiesAt : X + 3f * Stomps + 0.6f * Coins + (Grounded ? 0.5f : 0f);
+}

@@ -1,0 +1,144 @@
+namespace Autoplayer;
+
+/// <summary>
+/// Tries short courses of keys against what is on the screen and picks the one that gets furthest right
+/// without being hurt or falling: stomping enemies and passing coins count a little extra, a boss fight is
+/// worth staying for. Each course is played out with <see cref="Mover"/> for <see cref="Horizon"/> steps and
+/// then, running on without jumping, until it lands.
+/// </summary>
+internal sealed class Planner
+{
+    public const int Horizon = 80;
+    public static bool Debug = Environment.GetEnvironmentVariable("AP_FRAMES") == "1";
+    public static bool StompEnemies = Environment.GetEnvironmentVariable("AP_STOMP") == "1";
+    private const int Tail = 60;
+
+    private static readonly int[] JumpTimes = [0, 2, 4, 7, 10, 14, 19, 25, 32];
+    private static readonly int[] Holds = [1, 6, 12, 45];
+
+    private readonly List<Plan> _groundPlans = new();
+    private readonly HashSet<int> _stomped = new();
+    private readonly List<Aabb> _coinsLeft = new();
+
+    public Planner()
+    {
+        foreach (bool run in new[] { true, false })
+        {
+            _groundPlans.Add(new Plan(run, Plan.Never, 0, 0, 0));
+            foreach (int wait in new[] { 10, 25, 45 }) _groundPlans.Add(new Plan(run, Plan.Never, 0, 0, wait));
+            foreach (int j in JumpTimes)
+                foreach (int h in Holds)
+                {
+                    _groundPlans.Add(new Plan(run, j, h, 0, 0));
+                    // Stop in the air: to drop onto a ledge short of the arc's end.
+                    _groundPlans.Add(new Plan(run, j, h, j + 12, 400));
+                    _groundPlans.Add(new Plan(run, j, h, j + 22, 400));
+                    // A standing jump after waiting: for an enemy or a platform to come.
+                    if (j >= 7) _groundPlans.Add(new Plan(run, j, h, 0, j));
+                }
+        }
+    }
+
+    /// <summary>Whether <paramref name="fightBoss"/> keeps the player back from passing a boss that still stands.</summary>
+    public (Plan plan, Outcome outcome) Choose(in Body now, Sight sight, Plan current, bool fightBoss)
+    {
+        var best = (plan: current, outcome: Evaluate(now, current, sight, fightBoss));
+        var candidates = now.OnGround ? _groundPlans : AirPlans(current);
+        if (Debug) Console.Error.WriteLine($"  current {current} -> {best.outcome}");
+        foreach (var p in candidates)
+        {
+            var o = Evaluate(now, p, sight, fightBoss);
+            if (Debug && !now.OnGround) Console.Error.WriteLine($"  cand {p} -> {o}");
+            if (o.Score > best.outcome.Score + 0.01f) best = (p, o);
+        }
+        return best;
+    }
+
+    private static List<Plan> AirPlans(Plan current)
+    {
+        var list = new List<Plan>(8)
+        {
+            Plan.Ahead with { Run = current.Run },
+            new(current.Run, Plan.Never, 0, 0, 400),
+            new(current.Run, Plan.Never, 0, 0, 8),
+            new(current.Run, Plan.Never, 0, 0, 16),
+        };
+        // A jump under way: keep holding the key to climb, with or without stopping.
+        int held = current.JumpAt < 0 && current.JumpAt != Plan.Never ? current.JumpAt + current.Hold : 0;
+        if (held > 0)
+        {
+            list.Add(new Plan(current.Run, -1, held + 1, 0, 400));
+            list.Add(new Plan(current.Run, -1, held + 1, 6, 400));
+            list.Add(new Plan(current.Run, -1, held + 1, 14, 400));
+        }
+        return list;
+    }
+
+    public Outcome Evaluate(in Body start, Plan plan, Sight sight, bool fightBoss)
+    {
+        var b = start;
+        _stomped.Clear();
+        _coinsLeft.Clear();
+        _coinsLeft.AddRange(sight.Coins);
+        int stomps = 0, coins = 0;
+        for (int step = 0; step < Horizon + Tail; step++)
+        {
+            // After the plan: let go of everything and come down where the arc ends; later frames will plan from there.
+            var keys = step < Horizon ? plan.KeysAt(step) : new StepKeys(false, plan.Run, false, false);
+            float t = (step + 1) * Mover.Step;
+            Mover.Advance(ref b, keys, sight, t);
+            if (b.Y < Sight.LostBelowY) return new Outcome(true, step, b.X, stomps, coins, false);
+            var box = b.Box;
+            foreach (var threat in sight.Threats)
+            {
+                if (_stomped.Contains(threat.Id) || !threat.At(t).Overlaps(box)) continue;
+                var real = threat.Box.Shifted(threat.Velocity * t);
+                if (!real.Overlaps(box))
+                {
+                    // Only the safety margin is touched: from above that is no contact yet.
+                    if (box.Y0 >= real.Y1 - 0.05f) continue;
+                    return new Outcome(true, step, b.X, stomps, coins, false);
+                }
+                // A flier on its way up meets the feet before they can fall onto it: that contact hurts.
+                if (StompEnemies && threat.Stompable && threat.Velocity.Y <= 0.05f && b.Vy < 0 && IsStomp(b, real))
+                {
+                    // The stomp bounces the player up as a tapped jump would.
+                    _stomped.Add(threat.Id);
+                    stomps += threat.Boss ? 3 : 1;
+                    b.Vy = 20f;
+                    b.Boosting = false;
+                    continue;
+                }
+                return new Outcome(true, step, b.X, stomps, coins, false);
+            }
+            for (int i = _coinsLeft.Count - 1; i >= 0; i--)
+                if (_coinsLeft[i].Overlaps(box))
+                {
+                    coins++;
+                    _coinsLeft.RemoveAt(i);
+                }
+            if (step >= Horizon && b.OnGround) break;
+            // Past the right edge of the screen nothing is known: the course counts up to there, the sooner the better.
+            if (b.X > sight.ViewRight - 1.5f) return new Outcome(false, 0, b.X + 0.05f * (Horizon + Tail - step), stomps, coins, true);
+        }
+        return new Outcome(false, 0, fightBoss ? MathF.Min(b.X, BossLine(sight)) : b.X, stomps, coins, b.OnGround);
+    }
+
+    /// <summary>
+    /// The player's stomp rule: the feet within half the two box widths of the enemy box's centre, with a
+    /// little to spare.
+    /// </summary>
+    private static bool IsStomp(in Body b, in Aabb enemy)
+    {
+        float dx = b.X - enemy.CentreX, dy = b.Y - enemy.CentreY;
+        float reach = b.StompHalfWidth + enemy.Width / 2 - 0.08f;
+        return dx * dx + dy * dy < reach * reach;
+    }
+
+    private static float BossLine(Sight sight)
+    {
+        float line = float.MaxValue;
+        foreach (var t in sight.Threats) if (t.Boss) line = MathF.Min(line, t.Box.X1 + 4f);
+        return line;
+    }
+}

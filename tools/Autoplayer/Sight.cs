@@ -1,0 +1,184 @@
+using Engine;
+using Engine.Physics;
+using Game.Core;
+using Game.Enemies;
+using Microsoft.Xna.Framework;
+
+namespace Autoplayer;
+
+/// <summary>
+/// What the player sees on the screen this frame: the solid ground and blocks as cells, the solids that move,
+/// everything that hurts and how each moves (from where it was a frame ago), the coins and the flag pole.
+/// Only what lies inside the camera's view counts; nothing here changes the world.
+/// </summary>
+internal sealed class Sight
+{
+    public const float ThreatMargin = 0.12f;
+    public const float ThreatMarginPerSecond = 0.25f;
+
+    /// <summary>The lowest row of the grid; the view shows world y −9 to 9.</summary>
+    public const int BottomRow = -16;
+    public const int Rows = 30;
+
+    /// <summary>Below this the player has left the screen for good.</summary>
+    public const float LostBelowY = -9.5f;
+
+    private const float CellEpsilon = 0.04f;
+
+    private readonly List<Collider> _found = new();
+    private readonly Dictionary<int, Vector2> _lastPosition = new();
+    private readonly Dictionary<int, Vector2> _position = new();
+    private bool[] _solid = new bool[Rows * 64];
+
+    public int FirstColumn { get; private set; }
+
+    public int Columns { get; private set; }
+
+    public float ViewLeft { get; private set; }
+
+    public float ViewRight { get; private set; }
+
+    public List<MovingSolid> Moving { get; } = new();
+
+    public List<Threat> Threats { get; } = new();
+
+    public List<Aabb> Coins { get; } = new();
+
+    public float? FlagX { get; private set; }
+
+    public bool BossInView { get; private set; }
+
+    public void Look(World world, GameObject player, float dt)
+    {
+        var camera = Engine.Rendering.Camera.Main(world);
+        if (camera is null) return;
+        var view = camera.ViewRect;
+        ViewLeft = view.Left;
+        ViewRight = view.Right;
+        FirstColumn = (int)MathF.Floor(view.Left) - 1;
+        Columns = (int)MathF.Ceiling(view.Right) + 1 - FirstColumn;
+        if (_solid.Length < Columns * Rows) _solid = new bool[Columns * Rows];
+        Array.Clear(_solid, 0, Columns * Rows);
+        Moving.Clear();
+        Threats.Clear();
+        Coins.Clear();
+        FlagX = null;
+        BossInView = false;
+        _lastPosition.Clear();
+        foreach (var kv in _position) _lastPosition[kv.Key] = kv.Value;
+        _position.Clear();
+
+        world.Physics.OverlapBoxAll(view.Center, view.Size, _found);
+        foreach (var c in _found)
+        {
+            if (c is not BoxCollider box || !c.Enabled || !c.GameObject.ActiveInHierarchy) continue;
+            if (c.GameObject == player || c.GameObject.Parent == player) continue;
+            Classify(world, box, dt);
+        }
+    }
+
+    private void Classify(World world, BoxCollider c, float dt)
+    {
+        var go = c.GameObject;
+        var bounds = Bounds(c);
+        if (c.IsTrigger)
+        {
+            switch (go.Tag)
+            {
+                case Tags.Enemy: Enemy(c, bounds, dt); break;
+                case Tags.Trap: Threats.Add(new Threat(bounds, Vector2.Zero, false, false, c.GetHashCode())); break;
+                case Tags.Coin: Coins.Add(bounds); break;
+                case Tags.FinishFlag: FlagX = bounds.X0; break;
+            }
+            return;
+        }
+        if (go.Layer is Layers.Enemies or Layers.Items || go.Tag == Tags.Enemy) return;
+        if (world.Physics.Settings.GetIgnoreLayerCollision(Layers.Player, go.Layer)) return;
+        var body = c.AttachedRigidbody;
+        if (body is null || body.BodyType == BodyType.Static) Mark(bounds);
+        else Moving.Add(new MovingSolid(bounds, VelocityOf(c, bounds, dt)));
+    }
+
+    private void Enemy(BoxCollider c, Aabb bounds, float dt)
+    {
+        var e = c.GameObject.GetComponentInParent<EnemyControllerBase>();
+        if (e is not null)
+        {
+            if (e.isDead()) return;
+            // A shell at rest is kicked away by a touch; it only hurts once it slides.
+            if (e.canSlide && e.paused && !e.isSliding) return;
+        }
+        bool stompable = e is null || (e.isKillable && e.isKillableByStomp) || e.canSlide;
+        bool boss = e is { isBoss: true };
+        BossInView |= boss;
+        Threats.Add(new Threat(bounds, VelocityOf(c, bounds, dt), e is not null && stompable, boss, c.GetHashCode()));
+    }
+
+    /// <summary>How far the thing moved since the last frame, per second.</summary>
+    private Vector2 VelocityOf(Collider c, Aabb bounds, float dt)
+    {
+        int id = c.GetHashCode();
+        var p = new Vector2(bounds.CentreX, bounds.CentreY);
+        _position[id] = p;
+        if (dt > 0 && _lastPosition.TryGetValue(id, out var last)) return (p - last) / dt;
+        return c.AttachedRigidbody?.Velocity ?? Vector2.Zero;
+    }
+
+    public static Aabb Bounds(BoxCollider c)
+    {
+        var t = c.GameObject.Transform;
+        var a = t.TransformPoint(c.Offset - c.Size / 2);
+        var b = t.TransformPoint(c.Offset + c.Size / 2);
+        return new Aabb(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
+    private void Mark(Aabb b)
+    {
+        int c0 = Math.Max(FirstColumn, (int)MathF.Floor(b.X0 + CellEpsilon));
+        int c1 = Math.Min(FirstColumn + Columns - 1, (int)MathF.Ceiling(b.X1 - CellEpsilon) - 1);
+        int r0 = Math.Max(BottomRow, (int)MathF.Floor(b.Y0 + CellEpsilon));
+        int r1 = Math.Min(BottomRow + Rows - 1, (int)MathF.Ceiling(b.Y1 - CellEpsilon) - 1);
+        for (int col = c0; col <= c1; col++)
+            for (int row = r0; row <= r1; row++)
+                _solid[(col - FirstColumn) * Rows + row - BottomRow] = true;
+    }
+
+    /// <summary>Whether the cell whose lower left corner is (col, row) is solid; outside the view nothing is known to be.</summary>
+    public bool Solid(int col, int row)
+    {
+        int c = col - FirstColumn, r = row - BottomRow;
+        if (c < 0 || c >= Columns || r < 0 || r >= Rows) return false;
+        return _solid[c * Rows + r];
+    }
+
+    /// <summary>The cells around a point as text, '#' solid, 'm' moving solid, 'E' a threat, '@' the point: for tracing.</summary>
+    public string Picture(Vector2 at)
+    {
+        var sb = new System.Text.StringBuilder();
+        for (int row = 4; row >= -10; row--)
+        {
+            sb.Append('\n').Append(row.ToString("00;-0").PadLeft(3)).Append(' ');
+            for (int col = (int)at.X - 12; col <= (int)at.X + 16; col++)
+            {
+                var cell = new Aabb(col + 0.1f, row + 0.1f, col + 0.9f, row + 0.9f);
+                char ch = Solid(col, row) ? '#' : '.';
+                if (Moving.Any(m => m.Box.Overlaps(cell))) ch = 'm';
+                if (Threats.Any(t => t.Box.Overlaps(cell))) ch = 'E';
+                if ((int)MathF.Floor(at.X) == col && (int)MathF.Floor(at.Y + 0.5f) == row) ch = '@';
+                sb.Append(ch);
+            }
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Whether a box overlaps a solid cell.</summary>
+    public bool HitsCells(in Aabb b)
+    {
+        int c0 = (int)MathF.Floor(b.X0), c1 = (int)MathF.Ceiling(b.X1) - 1;
+        int r0 = (int)MathF.Floor(b.Y0), r1 = (int)MathF.Ceiling(b.Y1) - 1;
+        for (int col = c0; col <= c1; col++)
+            for (int row = r0; row <= r1; row++)
+                if (Solid(col, row)) return true;
+        return false;
+    }
+}
