@@ -13,6 +13,9 @@ internal sealed class Planner
     public static bool StompEnemies = Environment.GetEnvironmentVariable("AP_STOMP") == "1";
     private const int Tail = 60;
 
+    /// <summary>Steps after which the plan will have been made afresh many times over.</summary>
+    private const int ReplanMargin = 30;
+
     private static readonly int[] JumpTimes = [0, 2, 4, 7, 10, 14, 19, 25, 32];
     private static readonly int[] Holds = [1, 6, 12, 45];
 
@@ -81,13 +84,16 @@ internal sealed class Planner
         _coinsLeft.Clear();
         _coinsLeft.AddRange(sight.Coins);
         int stomps = 0, coins = 0;
+        // Where the course last stood on the ground late enough that a later plan can still change it.
+        float safeX = float.NaN;
         for (int step = 0; step < Horizon + Tail; step++)
         {
             // After the plan: let go of everything and come down where the arc ends; later frames will plan from there.
             var keys = step < Horizon ? plan.KeysAt(step) : new StepKeys(false, plan.Run, false, false);
             float t = (step + 1) * Mover.Step;
             Mover.Advance(ref b, keys, sight, t);
-            if (b.Y < Sight.LostBelowY) return new Outcome(true, step, b.X, stomps, coins, false);
+            if (b.OnGround && step >= ReplanMargin) safeX = b.X;
+            if (b.Y < Sight.LostBelowY) return Death(step, b.X, safeX, stomps, coins);
             var box = b.Box;
             foreach (var threat in sight.Threats)
             {
@@ -97,7 +103,7 @@ internal sealed class Planner
                 {
                     // Only the safety margin is touched: from above that is no contact yet.
                     if (box.Y0 >= real.Y1 - 0.05f) continue;
-                    return new Outcome(true, step, b.X, stomps, coins, false);
+                    return Death(step, b.X, safeX, stomps, coins);
                 }
                 // A flier on its way up meets the feet before they can fall onto it: that contact hurts.
                 if (StompEnemies && threat.Stompable && threat.Velocity.Y <= 0.05f && b.Vy < 0 && IsStomp(b, real))
@@ -109,7 +115,7 @@ internal sealed class Planner
                     b.Boosting = false;
                     continue;
                 }
-                return new Outcome(true, step, b.X, stomps, coins, false);
+                return Death(step, b.X, safeX, stomps, coins);
             }
             for (int i = _coinsLeft.Count - 1; i >= 0; i--)
                 if (_coinsLeft[i].Overlaps(box))
@@ -123,6 +129,13 @@ internal sealed class Planner
         }
         return new Outcome(false, 0, fightBoss ? MathF.Min(b.X, BossLine(sight)) : b.X, stomps, coins, b.OnGround);
     }
+
+    /// <summary>
+    /// A death late in a course that stood on the ground well before it is one a later plan can still avoid:
+    /// it counts as getting as far as that ground, a little less.
+    /// </summary>
+    private static Outcome Death(int step, float x, float safeX, int stomps, int coins) =>
+        float.IsNaN(safeX) ? new Outcome(true, step, x, stomps, coins, false) : new Outcome(false, 0, safeX - 1.5f, stomps, coins, true);
 
     /// <summary>
     /// The player's stomp rule: the feet within half the two box widths of the enemy box's centre, with a

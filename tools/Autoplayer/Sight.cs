@@ -26,8 +26,13 @@ internal sealed class Sight
     private const float CellEpsilon = 0.04f;
 
     private readonly List<Collider> _found = new();
-    private readonly Dictionary<int, Vector2> _lastPosition = new();
-    private readonly Dictionary<int, Vector2> _position = new();
+    private readonly Dictionary<int, Track> _tracks = new();
+    private long _steps;
+
+    /// <summary>Where a thing was seen at which physics step, and the speed measured over the steps since.</summary>
+    private record struct Track(Vector2 Position, long Step, Vector2 Velocity, long SeenFrame);
+
+    private long _frame;
     private bool[] _solid = new bool[Rows * 64];
 
     public int FirstColumn { get; private set; }
@@ -50,6 +55,8 @@ internal sealed class Sight
 
     public void Look(World world, GameObject player, float dt)
     {
+        _steps = world.Time.PhysicsStepCount;
+        _frame++;
         var camera = Engine.Rendering.Camera.Main(world);
         if (camera is null) return;
         var view = camera.ViewRect;
@@ -64,9 +71,7 @@ internal sealed class Sight
         Coins.Clear();
         FlagX = null;
         BossInView = false;
-        _lastPosition.Clear();
-        foreach (var kv in _position) _lastPosition[kv.Key] = kv.Value;
-        _position.Clear();
+        if (_tracks.Count > 4096) _tracks.Clear();
 
         world.Physics.OverlapBoxAll(view.Center, view.Size, _found);
         foreach (var c in _found)
@@ -114,14 +119,19 @@ internal sealed class Sight
         Threats.Add(new Threat(bounds, VelocityOf(c, bounds, dt), e is not null && stompable, boss, c.GetHashCode()));
     }
 
-    /// <summary>How far the thing moved since the last frame, per second.</summary>
+    /// <summary>
+    /// How fast the thing moves: its body's speed when the physics moves it, else (a tween moves it, frame by
+    /// frame) how far it went since the frame before, per second of game time.
+    /// </summary>
     private Vector2 VelocityOf(Collider c, Aabb bounds, float dt)
     {
         int id = c.GetHashCode();
         var p = new Vector2(bounds.CentreX, bounds.CentreY);
-        _position[id] = p;
-        if (dt > 0 && _lastPosition.TryGetValue(id, out var last)) return (p - last) / dt;
-        return c.AttachedRigidbody?.Velocity ?? Vector2.Zero;
+        var body = c.AttachedRigidbody;
+        bool seen = _tracks.TryGetValue(id, out var last) && last.SeenFrame == _frame - 1;
+        _tracks[id] = new Track(p, _steps, Vector2.Zero, _frame);
+        if (body is not null && body.Velocity != Vector2.Zero) return body.Velocity;
+        return seen && dt > 0 ? (p - last.Position) / dt : Vector2.Zero;
     }
 
     public static Aabb Bounds(BoxCollider c)
