@@ -107,8 +107,12 @@ internal sealed class Pilot
         Steer(player);
     }
 
+    /// <summary>How each try at a level plays: a death makes the next try more careful, bolder, or walk.</summary>
+    private static readonly (float care, bool run)[] Styles = [(1f, true), (1.8f, true), (0.6f, true), (1.3f, false), (2.5f, false), (0.4f, true)];
+
     private void NewAttempt(PlayerController player)
     {
+        (_planner.Care, _planner.MayRun) = Styles[Math.Min(Deaths, Styles.Length - 1)];
         _player = player;
         _flag = null;
         _plan = Plan.Ahead;
@@ -202,6 +206,7 @@ internal sealed class Pilot
             JumpStart = player.jumpStart,
             OnGround = grounded,
             Boosting = player.canIncreaseJump && _jump,
+            Held = new StepKeys(_right, _run, _jump, false),
             StompHalfWidth = (player.GetComponent<BoxCollider>()?.Size.X ?? 0.7f) / 2,
             Solid = new Aabb(box.X0 - t.X, box.Y0 - t.Y, box.X1 - t.X, box.Y1 - t.Y),
         };

@@ -16,12 +16,22 @@ internal sealed class Planner
     /// <summary>Steps after which the plan will have been made afresh many times over.</summary>
     private const int ReplanMargin = 30;
 
-    private static readonly int[] JumpTimes = [0, 2, 4, 7, 10, 14, 19, 25, 32];
+    // Step 0 runs with the keys already held: a jump can be pressed for step 1 at the soonest.
+    private static readonly int[] JumpTimes = [1, 2, 4, 7, 10, 14, 19, 25, 32];
     private static readonly int[] Holds = [1, 6, 12, 45];
 
+    private const int RobustCandidates = 6;
+
     private readonly List<Plan> _groundPlans = new();
+    private readonly List<(Plan plan, float score)> _scored = new();
     private readonly HashSet<int> _stomped = new();
     private readonly List<Aabb> _coinsLeft = new();
+
+    /// <summary>How wide a berth threats get: 1 as a rule, more or less in another try at the level.</summary>
+    public float Care { get; set; } = 1f;
+
+    /// <summary>Whether the plans may run (hold the run key) or only walk.</summary>
+    public bool MayRun { get; set; } = true;
 
     public Planner()
     {
@@ -45,16 +55,21 @@ internal sealed class Planner
     /// <summary>Whether <paramref name="fightBoss"/> keeps the player back from passing a boss that still stands.</summary>
     public (Plan plan, Outcome outcome) Choose(in Body now, Sight sight, Plan current, bool fightBoss)
     {
-        var best = (plan: current, outcome: Evaluate(now, current, sight, fightBoss));
-        var candidates = now.OnGround ? _groundPlans : AirPlans(current);
-        if (Debug) Console.Error.WriteLine($"  current {current} -> {best.outcome}");
-        foreach (var p in candidates)
+        _scored.Clear();
+        _scored.Add((current, Evaluate(now, current, sight, fightBoss).Score + 0.01f));
+        foreach (var p in now.OnGround ? _groundPlans : AirPlans(current))
+            if (MayRun || !p.Run) _scored.Add((p, Evaluate(now, p, sight, fightBoss).Score));
+        _scored.Sort((a, b) => b.score.CompareTo(a.score));
+        // The keys land a step early or late now and then: of the best few, the one that comes off either way.
+        var best = (plan: current, score: float.MinValue);
+        for (int i = 0; i < Math.Min(RobustCandidates, _scored.Count); i++)
         {
-            var o = Evaluate(now, p, sight, fightBoss);
-            if (Debug && !now.OnGround) Console.Error.WriteLine($"  cand {p} -> {o}");
-            if (o.Score > best.outcome.Score + 0.01f) best = (p, o);
+            var (p, score) = _scored[i];
+            float late = Evaluate(now, p.Later(-1), sight, fightBoss).Score;
+            float robust = MathF.Min(score, late);
+            if (robust > best.score) best = (p, robust);
         }
-        return best;
+        return (best.plan, Evaluate(now, best.plan, sight, fightBoss));
     }
 
     private static List<Plan> AirPlans(Plan current)
@@ -63,14 +78,14 @@ internal sealed class Planner
         {
             Plan.Ahead with { Run = current.Run },
             new(current.Run, Plan.Never, 0, 0, 400),
-            new(current.Run, Plan.Never, 0, 0, 8),
-            new(current.Run, Plan.Never, 0, 0, 16),
+            new(current.Run, Plan.Never, 0, 1, 8),
+            new(current.Run, Plan.Never, 0, 1, 16),
         };
         // A jump under way: keep holding the key to climb, with or without stopping.
         int held = current.JumpAt < 0 && current.JumpAt != Plan.Never ? current.JumpAt + current.Hold : 0;
         if (held > 0)
         {
-            list.Add(new Plan(current.Run, -1, held + 1, 0, 400));
+            list.Add(new Plan(current.Run, -1, held + 1, 1, 400));
             list.Add(new Plan(current.Run, -1, held + 1, 6, 400));
             list.Add(new Plan(current.Run, -1, held + 1, 14, 400));
         }
@@ -89,7 +104,7 @@ internal sealed class Planner
         for (int step = 0; step < Horizon + Tail; step++)
         {
             // After the plan: let go of everything and come down where the arc ends; later frames will plan from there.
-            var keys = step < Horizon ? plan.KeysAt(step) : new StepKeys(false, plan.Run, false, false);
+            var keys = step == 0 ? start.Held with { JumpPressed = false } : step < Horizon ? plan.KeysAt(step) : new StepKeys(false, plan.Run, false, false);
             float t = (step + 1) * Mover.Step;
             Mover.Advance(ref b, keys, sight, t);
             if (b.OnGround && step >= ReplanMargin) safeX = b.X;
@@ -97,7 +112,7 @@ internal sealed class Planner
             var box = b.Box;
             foreach (var threat in sight.Threats)
             {
-                if (_stomped.Contains(threat.Id) || !threat.At(t).Overlaps(box)) continue;
+                if (_stomped.Contains(threat.Id) || !threat.At(t, Care).Overlaps(box)) continue;
                 var real = threat.Box.Shifted(threat.Velocity * t);
                 if (!real.Overlaps(box))
                 {

@@ -15,5 +15,5 @@ internal readonly record struct MovingSolid(Aabb Box, Vector2 Velocity)
 internal readonly record struct Threat(Aabb Box, Vector2 Velocity, bool Stompable, bool Boss, int Id)
 {
     /// <summary>Where it will be after t seconds if it keeps going, grown by a margin for what it may do instead.</summary>
-    public Aabb At(float t) => Box.Shifted(Velocity * t).Grown(Sight.ThreatMargin + Sight.ThreatMarginPerSecond * t);
+    public Aabb At(float t, float care) => Box.Shifted(Velocity * t).Grown(care * (Sight.ThreatMargin + Sight.ThreatMarginPerSecond * t));
 }
