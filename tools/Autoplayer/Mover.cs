@@ -4,7 +4,7 @@ using Game.Templates;
 namespace Autoplayer;
 
 /// <summary>The keys held during one physics step of a plan, and whether the jump key went down just before it.</summary>
-internal readonly record struct StepKeys(bool Right, bool Run, bool JumpHeld, bool JumpPressed);
+internal readonly record struct StepKeys(bool Right, bool Run, bool JumpHeld, bool JumpPressed, bool Left = false);
 
 /// <summary>The player as the planner imagines it: the feet's position and speed, and the state of a jump.</summary>
 internal struct Body
@@ -49,7 +49,8 @@ internal static class Mover
         float drag = 0f;
         if (b.Vy < 0) b.Vy -= PlayerController.FallExtraGravity;
         else drag = PlayerController.RisingDrag;
-        b.Vx = k.Right ? (k.Run ? Run : Walk) : 0f;
+        float speed = k.Run ? Run : Walk;
+        b.Vx = k.Right ? speed : k.Left ? -speed : 0f;
         if (!b.OnGround) b.Vy += Gravity * Step;
         float damp = 1f / (1f + Step * drag);
         float vx = b.Vx * damp, vy = b.OnGround ? 0f : b.Vy * damp;

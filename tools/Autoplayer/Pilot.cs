@@ -21,6 +21,7 @@ internal sealed class Pilot
     public const double AttemptSeconds = 200;
 
     private const int ReplanEveryFrames = 6;
+    private const int FightingTries = 3;
     private static readonly bool FrameTrace = Environment.GetEnvironmentVariable("AP_FRAMES") == "1";
 
     /// <summary>An attempt that gets no further right in this long is stuck, and is given up like a death.</summary>
@@ -36,7 +37,7 @@ internal sealed class Pilot
     private Plan _plan = Plan.Ahead;
     private long _planStep;
     private int _sinceReplan;
-    private bool _right, _run, _jump;
+    private bool _right, _run, _jump, _left;
     private int _deadFrames;
     private double _attemptStart;
     private GameObject? _flag;
@@ -132,7 +133,7 @@ internal sealed class Pilot
         var game = GameManager.Instance;
         Score = game.score;
         MaxScore = game.maxScore;
-        BossBeaten = player.levelFinished && BossDead();
+        BossBeaten = BossDead();
         SetKeys(false, false, false);
     }
 
@@ -173,7 +174,8 @@ internal sealed class Pilot
         long steps = _world.Time.PhysicsStepCount;
         _plan = _plan.Later((int)(steps - _planStep));
         _planStep = steps;
-        bool fight = _fightBoss && _sight.BossInView;
+        // The first tries fight the boss; after that the player just gets past it to the flag.
+        bool fight = _fightBoss && Deaths < FightingTries && _sight.BossInView;
         var outcome = _planner.Evaluate(body, _plan, _sight, fight);
         bool jumpSoon = _plan.JumpAt is >= 0 and <= 2;
         // A jump about to be made is kept unless it turns out to be deadly, so it is not put off for ever.
@@ -182,13 +184,13 @@ internal sealed class Pilot
             (_plan, _) = _planner.Choose(body, _sight, _plan, fight);
             _sinceReplan = 0;
         }
-        if (FrameTrace) Trace?.Invoke($"f{Frame} x {body.X:0.00} y {body.Y:0.00} vy {body.Vy:0.0} g {body.OnGround} plan {_plan.JumpAt},{_plan.Hold},{_plan.StopFrom},{_plan.StopTo},{_plan.Run} -> {_planner.Evaluate(body, _plan, _sight, fight)}");
+        if (FrameTrace) Trace?.Invoke($"f{Frame} fight {fight} x {body.X:0.00} y {body.Y:0.00} vy {body.Vy:0.0} g {body.OnGround} plan {_plan.JumpAt},{_plan.Hold},{_plan.StopFrom},{_plan.StopTo},{_plan.Run} -> {_planner.Evaluate(body, _plan, _sight, fight)}");
         var keys = _plan.KeysAt(1);
         bool press = _plan.JumpAt is 0 or 1;
         bool jump = keys.JumpHeld || press;
         // A jump needs a fresh press: a key still down from the last jump is let go for a frame first.
         if (press && _jump && body.OnGround) jump = false;
-        SetKeys(keys.Right, keys.Run, jump);
+        SetKeys(keys.Right, keys.Run, jump, keys.Left);
     }
 
     private Body BodyOf(PlayerController player)
@@ -206,14 +208,15 @@ internal sealed class Pilot
             JumpStart = player.jumpStart,
             OnGround = grounded,
             Boosting = player.canIncreaseJump && _jump,
-            Held = new StepKeys(_right, _run, _jump, false),
+            Held = new StepKeys(_right, _run, _jump, false, _left),
             StompHalfWidth = (player.GetComponent<BoxCollider>()?.Size.X ?? 0.7f) / 2,
             Solid = new Aabb(box.X0 - t.X, box.Y0 - t.Y, box.X1 - t.X, box.Y1 - t.Y),
         };
     }
 
-    private void SetKeys(bool right, bool run, bool jump)
+    private void SetKeys(bool right, bool run, bool jump, bool left = false)
     {
+        Set(Keys.Left, ref _left, left);
         Set(Keys.Right, ref _right, right);
         Set(Keys.Z, ref _run, run);
         Set(Keys.Space, ref _jump, jump);

@@ -22,7 +22,13 @@ internal sealed class Planner
 
     private const int RobustCandidates = 6;
 
+    /// <summary>A hit on a boss is worth this many stomps (each worth 3 tiles of progress).</summary>
+    private const int BossStompWorth = 4;
+
     private readonly List<Plan> _groundPlans = new();
+    private readonly List<Plan> _bossPlans = new();
+    private readonly List<Plan> _airPlans = new();
+    private static readonly int[] AirHolds = [0, 3, 6, 12, 45];
     private readonly List<(Plan plan, float score)> _scored = new();
     private readonly HashSet<int> _stomped = new();
     private readonly List<Aabb> _coinsLeft = new();
@@ -50,6 +56,15 @@ internal sealed class Planner
                     if (j >= 7) _groundPlans.Add(new Plan(run, j, h, 0, j));
                 }
         }
+        // For a boss fight: jump straight up where one stands, or go back left and jump there.
+        foreach (int j in JumpTimes)
+            foreach (int h in Holds)
+            {
+                _bossPlans.Add(new Plan(false, j, h, 0, 400));
+                _bossPlans.Add(new Plan(false, j, h, 0, 400, Back: true));
+                _bossPlans.Add(new Plan(false, j, h, 0, j, Back: true));
+            }
+        foreach (int wait in new[] { 10, 25, 45 }) _bossPlans.Add(new Plan(false, Plan.Never, 0, 0, wait, Back: true));
     }
 
     /// <summary>Whether <paramref name="fightBoss"/> keeps the player back from passing a boss that still stands.</summary>
@@ -57,8 +72,10 @@ internal sealed class Planner
     {
         _scored.Clear();
         _scored.Add((current, Evaluate(now, current, sight, fightBoss).Score + 0.01f));
-        foreach (var p in now.OnGround ? _groundPlans : AirPlans(current))
+        foreach (var p in now.OnGround ? _groundPlans : AirPlans(current, now, fightBoss))
             if (MayRun || !p.Run) _scored.Add((p, Evaluate(now, p, sight, fightBoss).Score));
+        if (fightBoss && now.OnGround)
+            foreach (var p in _bossPlans) _scored.Add((p, Evaluate(now, p, sight, fightBoss).Score));
         _scored.Sort((a, b) => b.score.CompareTo(a.score));
         // The keys land a step early or late now and then: of the best few, the one that comes off either way.
         var best = (plan: current, score: float.MinValue);
@@ -72,24 +89,21 @@ internal sealed class Planner
         return (best.plan, Evaluate(now, best.plan, sight, fightBoss));
     }
 
-    private static List<Plan> AirPlans(Plan current)
+    /// <summary>In the air: keep holding the jump key a while or let go, and keep going right, stop, or turn back.</summary>
+    private List<Plan> AirPlans(Plan current, in Body now, bool fightBoss)
     {
-        var list = new List<Plan>(8)
+        _airPlans.Clear();
+        foreach (int more in now.Boosting ? AirHolds : [0])
         {
-            Plan.Ahead with { Run = current.Run },
-            new(current.Run, Plan.Never, 0, 0, 400),
-            new(current.Run, Plan.Never, 0, 1, 8),
-            new(current.Run, Plan.Never, 0, 1, 16),
-        };
-        // A jump under way: keep holding the key to climb, with or without stopping.
-        int held = current.JumpAt < 0 && current.JumpAt != Plan.Never ? current.JumpAt + current.Hold : 0;
-        if (held > 0)
-        {
-            list.Add(new Plan(current.Run, -1, held + 1, 1, 400));
-            list.Add(new Plan(current.Run, -1, held + 1, 6, 400));
-            list.Add(new Plan(current.Run, -1, held + 1, 14, 400));
+            // A key already held counts from step −1, so holding it on through step k needs k + 2.
+            int jumpAt = more > 0 ? -1 : Plan.Never, hold = more > 0 ? more + 1 : 0;
+            _airPlans.Add(new Plan(current.Run, jumpAt, hold, 0, 0));
+            _airPlans.Add(new Plan(current.Run, jumpAt, hold, 1, 400));
+            _airPlans.Add(new Plan(current.Run, jumpAt, hold, 1, 8));
+            _airPlans.Add(new Plan(current.Run, jumpAt, hold, 8, 400));
+            if (fightBoss) _airPlans.Add(new Plan(current.Run, jumpAt, hold, 1, 400, Back: true));
         }
-        return list;
+        return _airPlans;
     }
 
     public Outcome Evaluate(in Body start, Plan plan, Sight sight, bool fightBoss)
@@ -121,11 +135,11 @@ internal sealed class Planner
                     return Death(step, b.X, safeX, stomps, coins);
                 }
                 // A flier on its way up meets the feet before they can fall onto it: that contact hurts.
-                if (StompEnemies && threat.Stompable && threat.Velocity.Y <= 0.05f && b.Vy < 0 && IsStomp(b, real))
+                if ((StompEnemies || threat.Boss) && threat.Stompable && threat.Velocity.Y <= 0.05f && b.Vy < 0 && IsStomp(b, real))
                 {
                     // The stomp bounces the player up as a tapped jump would.
                     _stomped.Add(threat.Id);
-                    stomps += threat.Boss ? 3 : 1;
+                    stomps += threat.Boss ? BossStompWorth : 1;
                     b.Vy = 20f;
                     b.Boosting = false;
                     continue;
@@ -140,9 +154,10 @@ internal sealed class Planner
                 }
             if (step >= Horizon && b.OnGround) break;
             // Past the right edge of the screen nothing is known: the course counts up to there, the sooner the better.
-            if (b.X > sight.ViewRight - 1.5f) return new Outcome(false, 0, b.X + 0.05f * (Horizon + Tail - step), stomps, coins, true);
+            if (b.X > sight.ViewRight - 1.5f)
+                return new Outcome(false, 0, Reached(b.X, sight, fightBoss) + 0.05f * (Horizon + Tail - step), stomps, coins, true);
         }
-        return new Outcome(false, 0, fightBoss ? MathF.Min(b.X, BossLine(sight)) : b.X, stomps, coins, b.OnGround);
+        return new Outcome(false, 0, Reached(b.X, sight, fightBoss), stomps, coins, b.OnGround);
     }
 
     /// <summary>
@@ -163,10 +178,14 @@ internal sealed class Planner
         return dx * dx + dy * dy < reach * reach;
     }
 
+    /// <summary>How far right a course counts: in a boss fight, no further than just past the boss.</summary>
+    private static float Reached(float x, Sight sight, bool fightBoss) => fightBoss ? MathF.Min(x, BossLine(sight)) : x;
+
     private static float BossLine(Sight sight)
     {
         float line = float.MaxValue;
-        foreach (var t in sight.Threats) if (t.Boss) line = MathF.Min(line, t.Box.X1 + 4f);
+        // Up to the boss, not past it: going on is worth nothing until it is beaten.
+        foreach (var t in sight.Threats) if (t.Boss) line = MathF.Min(line, t.Box.X0 - 1f);
         return line;
     }
 }
