@@ -13,6 +13,7 @@ internal static class Cli
           --jobs N       levels played side by side in separate processes (default: the processor count)
           --keys DIR     write the keys played in each level to DIR/level_NNN.keys (an --input file of the game)
           --trace        tell where and when each death happened (with --jobs 1)
+          --envelope     compare the planner's movement model with the measured jump envelope and stop
         """;
 
     public static int Run(string[] args)
@@ -34,6 +35,10 @@ internal static class Cli
                     case "--keys": keys = Value(); break;
                     case "--worker": worker = true; break;
                     case "--trace": trace = true; break;
+                    case "--envelope":
+                        foreach (var (name, d) in EnvelopeCheck.Deviations(EnvelopeCheck.FilePath))
+                            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-10} model off the measured path by at most {1:0.000} tiles", name, d));
+                        return 0;
                     case "--help":
                         Console.WriteLine(Usage);
                         return 0;
@@ -48,6 +53,15 @@ internal static class Cli
             return 2;
         }
         if (keys is not null) Directory.CreateDirectory(keys);
+        try
+        {
+            EnvelopeCheck.Require();
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or System.Text.Json.JsonException)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
         if (worker)
         {
             foreach (int level in levels) Console.WriteLine(Play(level, keys).ToLine());

@@ -53,6 +53,15 @@ internal sealed class Sight
 
     public bool BossInView { get; private set; }
 
+    /// <summary>A view of flat ground with its top at y = 0 from x = −20 to 60 and nothing else: for checking the movement model.</summary>
+    public static Sight FlatGround()
+    {
+        var sight = new Sight { FirstColumn = -20, Columns = 80, ViewLeft = -20, ViewRight = 60 };
+        sight._solid = new bool[sight.Columns * Rows];
+        sight.Mark(new Aabb(-20, -4, 60, 0));
+        return sight;
+    }
+
     public void Look(World world, GameObject player, float dt)
     {
         _steps = world.Time.PhysicsStepCount;
