@@ -64,6 +64,23 @@ internal static class Mover
         }
     }
 
+    /// <summary>
+    /// The real body rests a hair inside a wall or a floor now and then (its bevel, the physics' skin); the
+    /// model's box is moved out of it first, so it is not held there for good.
+    /// </summary>
+    public static void Unstick(ref Body b, Sight sight)
+    {
+        var box = b.Box;
+        var body = new Aabb(box.X0, box.Y0 + 0.1f, box.X1, box.Y1);
+        if (!Blocked(body, sight, 0)) return;
+        foreach (float dx in new[] { -0.1f, 0.1f, -0.2f, 0.2f })
+            if (!Blocked(body.Shifted(new(dx, 0)), sight, 0))
+            {
+                b.X += dx;
+                return;
+            }
+    }
+
     private static void MoveX(ref Body b, float dx, Sight sight, float t)
     {
         b.X += dx;

@@ -10,6 +10,7 @@ internal sealed class Planner
 {
     public const int Horizon = 80;
     public static bool Debug = Environment.GetEnvironmentVariable("AP_FRAMES") == "1";
+    private static readonly float DebugX = float.Parse(Environment.GetEnvironmentVariable("AP_X") ?? "1e9", System.Globalization.CultureInfo.InvariantCulture);
     public static bool StompEnemies = Environment.GetEnvironmentVariable("AP_STOMP") == "1";
     private const int Tail = 60;
 
@@ -77,6 +78,7 @@ internal sealed class Planner
         if (fightBoss && now.OnGround)
             foreach (var p in _bossPlans) _scored.Add((p, Evaluate(now, p, sight, fightBoss).Score));
         _scored.Sort((a, b) => b.score.CompareTo(a.score));
+        if (Debug && now.OnGround && now.X > DebugX) foreach (var sc in _scored.Take(8)) Console.Error.WriteLine($"  {now.X:0.0} cand {sc.plan} -> {sc.score:0.0} {Evaluate(now, sc.plan, sight, fightBoss)}");
         // The keys land a step early or late now and then: of the best few, the one that comes off either way.
         var best = (plan: current, score: float.MinValue);
         for (int i = 0; i < Math.Min(RobustCandidates, _scored.Count); i++)
@@ -109,6 +111,7 @@ internal sealed class Planner
     public Outcome Evaluate(in Body start, Plan plan, Sight sight, bool fightBoss)
     {
         var b = start;
+        Mover.Unstick(ref b, sight);
         _stomped.Clear();
         _coinsLeft.Clear();
         _coinsLeft.AddRange(sight.Coins);
