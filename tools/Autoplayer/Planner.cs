@@ -9,6 +9,9 @@ namespace Autoplayer;
 internal sealed class Planner
 {
     public const int Horizon = 80;
+
+    /// <summary>The step at which a plan's progress so far is weighed too.</summary>
+    public const int MidStep = 40;
     public static bool Debug = Environment.GetEnvironmentVariable("AP_FRAMES") == "1";
     private static readonly float DebugX = float.Parse(Environment.GetEnvironmentVariable("AP_X") ?? "1e9", System.Globalization.CultureInfo.InvariantCulture);
     public static bool StompEnemies = Environment.GetEnvironmentVariable("AP_STOMP") == "1";
@@ -117,7 +120,7 @@ internal sealed class Planner
         _coinsLeft.AddRange(sight.Coins);
         int stomps = 0, coins = 0;
         // Where the course last stood on the ground late enough that a later plan can still change it.
-        float safeX = float.NaN;
+        float safeX = float.NaN, midX = start.X;
         for (int step = 0; step < Horizon + Tail; step++)
         {
             // After the plan: let go of everything and come down where the arc ends; later frames will plan from there.
@@ -125,6 +128,7 @@ internal sealed class Planner
             float t = (step + 1) * Mover.Step;
             Mover.Advance(ref b, keys, sight, t);
             if (b.OnGround && step >= ReplanMargin) safeX = b.X;
+            if (step == MidStep) midX = b.X;
             if (b.Y < Sight.LostBelowY) return Death(step, b.X, safeX, stomps, coins);
             var box = b.Box;
             foreach (var threat in sight.Threats)
@@ -158,9 +162,12 @@ internal sealed class Planner
             if (step >= Horizon && b.OnGround) break;
             // Past the right edge of the screen nothing is known: the course counts up to there, the sooner the better.
             if (b.X > sight.ViewRight - 1.5f)
-                return new Outcome(false, 0, Reached(b.X, sight, fightBoss) + 0.05f * (Horizon + Tail - step), stomps, coins, true);
+            {
+                float reached = Reached(b.X, sight, fightBoss);
+                return new Outcome(false, 0, reached + 0.05f * (Horizon + Tail - step), stomps, coins, true, step < MidStep ? reached : Reached(midX, sight, fightBoss));
+            }
         }
-        return new Outcome(false, 0, Reached(b.X, sight, fightBoss), stomps, coins, b.OnGround);
+        return new Outcome(false, 0, Reached(b.X, sight, fightBoss), stomps, coins, b.OnGround, Reached(midX, sight, fightBoss));
     }
 
     /// <summary>
@@ -168,7 +175,7 @@ internal sealed class Planner
     /// it counts as getting as far as that ground, a little less.
     /// </summary>
     private static Outcome Death(int step, float x, float safeX, int stomps, int coins) =>
-        float.IsNaN(safeX) ? new Outcome(true, step, x, stomps, coins, false) : new Outcome(false, 0, safeX - 1.5f, stomps, coins, true);
+        float.IsNaN(safeX) ? new Outcome(true, step, x, stomps, coins, false) : new Outcome(false, 0, safeX - 1.5f, stomps, coins, true, safeX - 1.5f);
 
     /// <summary>
     /// The player's stomp rule: the feet within half the two box widths of the enemy box's centre, with a
