@@ -15,7 +15,7 @@ namespace Autoplayer;
 internal sealed class Pilot
 {
     public const float FrameSeconds = 1 / 60f;
-    public const int MaxAttempts = 6;
+    public const int MaxAttempts = 8;
 
     /// <summary>One attempt may last as long as the level timer: 400 ticks of half a second.</summary>
     public const double AttemptSeconds = 200;
@@ -109,7 +109,8 @@ internal sealed class Pilot
     }
 
     /// <summary>How each try at a level plays: a death makes the next try more careful, bolder, or walk.</summary>
-    private static readonly (float care, bool run)[] Styles = [(1f, true), (1.8f, true), (0.6f, true), (1.3f, false), (2.5f, false), (0.4f, true)];
+    private static readonly (float care, bool run)[] Styles =
+        [(1f, true), (1.8f, true), (0.6f, true), (1.3f, false), (2.5f, false), (0.4f, true), (1f, false), (0.8f, true)];
 
     private void NewAttempt(PlayerController player)
     {
@@ -184,7 +185,7 @@ internal sealed class Pilot
             (_plan, _) = _planner.Choose(body, _sight, _plan, fight);
             _sinceReplan = 0;
         }
-        if (FrameTrace) Trace?.Invoke($"f{Frame} fight {fight} x {body.X:0.00} y {body.Y:0.00} vy {body.Vy:0.0} g {body.OnGround} plan {_plan.JumpAt},{_plan.Hold},{_plan.StopFrom},{_plan.StopTo},{_plan.Run} -> {_planner.Evaluate(body, _plan, _sight, fight)}");
+        if (FrameTrace) Trace?.Invoke($"f{Frame} fight {fight} boss {FindBoss()?.baseScript?.lifes} x {body.X:0.00} y {body.Y:0.00} vy {body.Vy:0.0} g {body.OnGround} plan {_plan.JumpAt},{_plan.Hold},{_plan.StopFrom},{_plan.StopTo},{_plan.Run} -> {_planner.Evaluate(body, _plan, _sight, fight)}");
         var keys = _plan.KeysAt(1);
         bool press = _plan.JumpAt is 0 or 1;
         bool jump = keys.JumpHeld || press;
