@@ -8,7 +8,7 @@ internal static class LevelRunner
     /// <summary>Frames after which a run stops whatever happens: six attempts at the level timer's length.</summary>
     public const int FrameLimit = (int)(Pilot.MaxAttempts * (Pilot.AttemptSeconds + 3) * 60);
 
-    public static LevelResult Play(int level, string? keysFile = null, Action<string>? trace = null)
+    public static LevelResult Play(int level, string? keysFile = null, Action<string>? trace = null, bool traceFrames = false)
     {
         var data = Path.Combine(Path.GetTempPath(), "autoplayer-" + Environment.ProcessId + "-" + level);
         Pilot? pilot = null;
@@ -19,7 +19,7 @@ internal static class LevelRunner
                 "--frames", FrameLimit.ToString(System.Globalization.CultureInfo.InvariantCulture)];
             int code = GameApp.Run(args, TextWriter.Null, error, world =>
             {
-                pilot = new Pilot(world, fightBoss: true) { Trace = trace is null ? null : line => trace($"level {level}: {line}") };
+                pilot = new Pilot(world, fightBoss: true) { Trace = trace is null ? null : line => trace($"level {level}: {line}"), FrameTrace = traceFrames };
                 world.FrameEnding += () =>
                 {
                     if (pilot.Done) world.GetService<Engine.Hosting.HostControl>()?.Quit();

@@ -22,7 +22,6 @@ internal sealed class Pilot
 
     private const int ReplanEveryFrames = 6;
     private const int FightingTries = 3;
-    private static readonly bool FrameTrace = Environment.GetEnvironmentVariable("AP_FRAMES") == "1";
 
     /// <summary>An attempt that gets no further right in this long is stuck, and is given up like a death.</summary>
     private const double StuckSeconds = 30;
@@ -57,6 +56,9 @@ internal sealed class Pilot
 
     /// <summary>Hears a line for every death, for finding out what went wrong.</summary>
     public Action<string>? Trace { get; set; }
+
+    /// <summary>With <see cref="Trace"/>: a line for every frame too, with the plan and what it leads to.</summary>
+    public bool FrameTrace { get; set; }
 
     public int Deaths { get; private set; }
 

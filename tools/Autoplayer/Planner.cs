@@ -12,9 +12,13 @@ internal sealed class Planner
 
     /// <summary>The step at which a plan's progress so far is weighed too.</summary>
     public const int MidStep = 40;
-    public static bool Debug = Environment.GetEnvironmentVariable("AP_FRAMES") == "1";
-    private static readonly float DebugX = float.Parse(Environment.GetEnvironmentVariable("AP_X") ?? "1e9", System.Globalization.CultureInfo.InvariantCulture);
-    public static bool StompEnemies = Environment.GetEnvironmentVariable("AP_STOMP") == "1";
+
+    /// <summary>
+    /// Only bosses are stomped on purpose; other enemies are jumped over. Whether a landing counts as a stomp
+    /// is settled in the step the touch begins, and the model cannot tell that close a landing that stomps from
+    /// one that hurts (on a flier going up it always hurts).
+    /// </summary>
+    private const bool StompEnemies = false;
     private const int Tail = 60;
 
     /// <summary>Steps after which the plan will have been made afresh many times over.</summary>
@@ -81,7 +85,6 @@ internal sealed class Planner
         if (fightBoss && now.OnGround)
             foreach (var p in _bossPlans) _scored.Add((p, Evaluate(now, p, sight, fightBoss).Score));
         _scored.Sort((a, b) => b.score.CompareTo(a.score));
-        if (Debug && now.OnGround && now.X > DebugX) foreach (var sc in _scored.Take(8)) Console.Error.WriteLine($"  {now.X:0.0} cand {sc.plan} -> {sc.score:0.0} {Evaluate(now, sc.plan, sight, fightBoss)}");
         // The keys land a step early or late now and then: of the best few, the one that comes off either way.
         var best = (plan: current, score: float.MinValue);
         for (int i = 0; i < Math.Min(RobustCandidates, _scored.Count); i++)

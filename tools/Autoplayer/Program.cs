@@ -13,6 +13,7 @@ internal static class Cli
           --jobs N       levels played side by side in separate processes (default: the processor count)
           --keys DIR     write the keys played in each level to DIR/level_NNN.keys (an --input file of the game)
           --trace        tell where and when each death happened (with --jobs 1)
+          --trace-frames and every frame's plan too
           --envelope     compare the planner's movement model with the measured jump envelope and stop
         """;
 
@@ -22,7 +23,7 @@ internal static class Cli
         int jobs = Environment.ProcessorCount;
         string? keys = null;
         bool worker = false;
-        trace = false;
+        trace = traceFrames = false;
         try
         {
             for (int i = 0; i < args.Length; i++)
@@ -35,6 +36,7 @@ internal static class Cli
                     case "--keys": keys = Value(); break;
                     case "--worker": worker = true; break;
                     case "--trace": trace = true; break;
+                    case "--trace-frames": trace = traceFrames = true; break;
                     case "--envelope":
                         foreach (var (name, d) in EnvelopeCheck.Deviations(EnvelopeCheck.FilePath))
                             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-10} model off the measured path by at most {1:0.000} tiles", name, d));
@@ -73,10 +75,10 @@ internal static class Cli
         return results.All(r => r.Finished) ? 0 : 1;
     }
 
-    private static bool trace;
+    private static bool trace, traceFrames;
 
     private static LevelResult Play(int level, string? keys) =>
-        LevelRunner.Play(level, keys is null ? null : Path.Combine(keys, $"level_{level:000}.keys"), trace ? Console.Error.WriteLine : null);
+        LevelRunner.Play(level, keys is null ? null : Path.Combine(keys, $"level_{level:000}.keys"), trace ? Console.Error.WriteLine : null, traceFrames);
 
     /// <summary>Deals the levels out to worker processes (the game state is one per process) and gathers their lines.</summary>
     private static List<LevelResult> InWorkers(List<int> levels, int jobs, string? keys)
