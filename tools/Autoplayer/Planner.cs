@@ -191,8 +191,14 @@ internal sealed class Planner
         return dx * dx + dy * dy < reach * reach;
     }
 
-    /// <summary>How far right a course counts: in a boss fight, no further than just past the boss.</summary>
-    private static float Reached(float x, Sight sight, bool fightBoss) => fightBoss ? MathF.Min(x, BossLine(sight)) : x;
+    /// <summary>How far right a course counts: in a boss fight, no further than up to the boss.</summary>
+    private static float Reached(float x, Sight sight, bool fightBoss)
+    {
+        if (!fightBoss) return x;
+        // Past the boss the fight is lost sight of: the further past, the worse.
+        float line = BossLine(sight);
+        return x <= line ? x : line - 0.5f * (x - line);
+    }
 
     private static float BossLine(Sight sight)
     {

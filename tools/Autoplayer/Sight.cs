@@ -125,6 +125,12 @@ internal sealed class Sight
         bool stompable = e is null || (e.isKillable && e.isKillableByStomp) || e.canSlide;
         bool boss = e is { isBoss: true };
         BossInView |= boss;
+        // A boss blinking after a hit ignores the player's touch; its body still carries the player.
+        if (boss && e!.isProtected)
+        {
+            Moving.Add(new MovingSolid(bounds, VelocityOf(c, bounds, dt)));
+            return;
+        }
         Threats.Add(new Threat(bounds, VelocityOf(c, bounds, dt), e is not null && stompable, boss, c.GetHashCode()));
     }
 
