@@ -3,25 +3,6 @@ using Game.Templates;
 
 namespace Autoplayer;
 
-/// <summary>The keys held during one physics step of a plan, and whether the jump key went down just before it.</summary>
-internal readonly record struct StepKeys(bool Right, bool Run, bool JumpHeld, bool JumpPressed, bool Left = false);
-
-/// <summary>The player as the planner imagines it: the feet's position and speed, and the state of a jump.</summary>
-internal struct Body
-{
-    public float X, Y, Vx, Vy, JumpStart;
-
-    /// <summary>Half the width of the player's own box, before its scale: the stomp rule measures with it.</summary>
-    public float StompHalfWidth;
-    public bool OnGround, Boosting;
-
-    /// <summary>The keys held now: the steps before the next frame's keys take effect run with these.</summary>
-    public StepKeys Held;
-    public Aabb Solid;
-
-    public readonly Aabb Box => Solid.Shifted(new(X, Y));
-}
-
 /// <summary>
 /// One physics step of the player's movement as the player's own rules make it (the same constants): the jump's
 /// upward speed and its boost while the key is held, the drag while rising, the extra pull while falling, the

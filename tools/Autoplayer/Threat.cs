@@ -2,12 +2,6 @@ using Microsoft.Xna.Framework;
 
 namespace Autoplayer;
 
-/// <summary>A solid thing that moves (a platform, a falling block): where it is and how fast it goes.</summary>
-internal readonly record struct MovingSolid(Aabb Box, Vector2 Velocity)
-{
-    public Aabb At(float t) => Box.Shifted(Velocity * t);
-}
-
 /// <summary>
 /// Something that hurts on touch: an enemy, its shot, a trap. <see cref="Stompable"/> ones can be landed on;
 /// a <see cref="Boss"/> is worth fighting.
