@@ -110,13 +110,16 @@ internal sealed class Pilot
         Steer(player);
     }
 
-    /// <summary>How each try at a level plays: a death makes the next try more careful, bolder, or walk.</summary>
-    private static readonly (float care, bool run)[] Styles =
-        [(1f, true), (1.8f, true), (0.6f, true), (1.3f, false), (2.5f, false), (0.4f, true), (1f, false), (0.8f, true)];
+    /// <summary>How each try at a level plays: a death makes the next try more careful, bolder, walk, or stomp.</summary>
+    private static readonly (float care, bool run, bool stomp)[] Styles =
+    [
+        (1f, true, false), (1.8f, true, false), (0.6f, true, false), (1.3f, false, false), (2.5f, false, false),
+        (0.4f, true, false), (1f, true, true), (1f, false, true),
+    ];
 
     private void NewAttempt(PlayerController player)
     {
-        (_planner.Care, _planner.MayRun) = Styles[Math.Min(Deaths, Styles.Length - 1)];
+        (_planner.Care, _planner.MayRun, _planner.StompEnemies) = Styles[Math.Min(Deaths, Styles.Length - 1)];
         _player = player;
         _flag = null;
         _plan = Plan.Ahead;

@@ -14,11 +14,12 @@ internal sealed class Planner
     public const int MidStep = 40;
 
     /// <summary>
-    /// Only bosses are stomped on purpose; other enemies are jumped over. Whether a landing counts as a stomp
-    /// is settled in the step the touch begins, and the model cannot tell that close a landing that stomps from
-    /// one that hurts (on a flier going up it always hurts).
+    /// Whether enemies other than bosses may be stomped on purpose; as a rule they are jumped over. Whether a
+    /// landing counts as a stomp is settled in the step the touch begins, and the model cannot tell that close
+    /// a landing that stomps from one that hurts (on a flier going up it always hurts), so only a late try,
+    /// where jumping over has failed, stomps.
     /// </summary>
-    private const bool StompEnemies = false;
+    public bool StompEnemies { get; set; }
     private const int Tail = 60;
 
     /// <summary>Steps after which the plan will have been made afresh many times over.</summary>
