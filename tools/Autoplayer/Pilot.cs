@@ -25,6 +25,9 @@ internal sealed class Pilot
 
     /// <summary>An attempt that gets no further right in this long is stuck, and is given up like a death.</summary>
     private const double StuckSeconds = 30;
+
+    /// <summary>How long a remembered leaper may hold the player back before it goes on regardless.</summary>
+    private const double FearSeconds = 6;
     private const int FramesAfterDeath = 90;
 
     private readonly World _world;
@@ -120,6 +123,7 @@ internal sealed class Pilot
     private void NewAttempt(PlayerController player)
     {
         (_planner.Care, _planner.MayRun, _planner.StompEnemies) = Styles[Math.Min(Deaths, Styles.Length - 1)];
+        _sight.FearLeapers = Deaths > 0;
         _player = player;
         _flag = null;
         _plan = Plan.Ahead;
@@ -175,6 +179,8 @@ internal sealed class Pilot
 
     private void Steer(PlayerController player)
     {
+        // After a death the leapers seen so far are expected back, but a player held up by them for long goes anyway.
+        _sight.FearLeapers = Deaths > 0 && _world.Time.GameTime - _furthestAt < FearSeconds;
         _sight.Look(_world, player.GameObject, FrameSeconds);
         var body = BodyOf(player);
         long steps = _world.Time.PhysicsStepCount;

@@ -53,6 +53,22 @@ internal sealed class Sight
 
     public bool BossInView { get; private set; }
 
+    /// <summary>Above this upward speed a threat is a leaper (a fish or a fire jet out of a pit).</summary>
+    public const float LeaperSpeed = 8f;
+
+    /// <summary>A leaper resting under this height is lying in wait in its pit.</summary>
+    private const float LowInPit = -6f;
+
+    /// <summary>
+    /// Columns where a leaper was seen in an earlier try at the level. While <see cref="FearLeapers"/> and none
+    /// is in sight there, the column counts as a threat from the bottom of the screen to the top: it may leap
+    /// at any moment.
+    /// </summary>
+    public HashSet<int> LeaperColumns { get; } = new();
+
+    /// <summary>Whether the remembered leapers are feared (a later try, not held up long) or only noted.</summary>
+    public bool FearLeapers { get; set; }
+
     /// <summary>A view of flat ground with its top at y = 0 from x = −20 to 60 and nothing else: for checking the movement model.</summary>
     public static Sight FlatGround()
     {
@@ -88,6 +104,32 @@ internal sealed class Sight
             if (c is not BoxCollider box || !c.Enabled || !c.GameObject.ActiveInHierarchy) continue;
             if (c.GameObject == player || c.GameObject.Parent == player) continue;
             Classify(world, box, dt);
+        }
+        RememberLeapers(view.Bottom, view.Top);
+    }
+
+    private void RememberLeapers(float bottom, float top)
+    {
+        int seen = Threats.Count;
+        for (int i = 0; i < seen; i++)
+        {
+            var t = Threats[i];
+            int column = (int)MathF.Floor(t.Box.CentreX);
+            // Shooting up fast: bosses jump and swoop, which is no lying in wait.
+            if (t.Velocity.Y >= LeaperSpeed && !t.Boss) LeaperColumns.Add(column);
+        }
+        if (!FearLeapers) return;
+        foreach (int col in LeaperColumns)
+        {
+            if (col < ViewLeft - 2 || col > ViewRight + 2) continue;
+            // A leaper on its way or up high is where it is seen; one lying low in its pit may leap at any moment.
+            bool placed = false;
+            for (int i = 0; i < seen && !placed; i++)
+            {
+                var t = Threats[i];
+                placed = MathF.Abs(t.Box.CentreX - (col + 0.5f)) < 1f && (MathF.Abs(t.Velocity.Y) >= 1f || t.Box.Y0 > LowInPit);
+            }
+            if (!placed) Threats.Add(new Threat(new Aabb(col - 0.1f, bottom - 2, col + 1.1f, top), Vector2.Zero, false, false, -col - 1));
         }
     }
 
