@@ -4,7 +4,8 @@ namespace Autoplayer;
 /// Tries short courses of keys against what is on the screen and picks the one that gets furthest right
 /// without being hurt or falling: stomping enemies and passing coins count a little extra, a boss fight is
 /// worth staying for. Each course is played out with <see cref="Mover"/> for <see cref="Horizon"/> steps and
-/// then, running on without jumping, until it lands.
+/// then, with the keys let go, until it lands; the best few are played a step late as well, and the one that
+/// comes off either way is taken.
 /// </summary>
 internal sealed class Planner
 {
@@ -20,6 +21,7 @@ internal sealed class Planner
     /// where jumping over has failed, stomps.
     /// </summary>
     public bool StompEnemies { get; set; }
+
     private const int Tail = 60;
 
     /// <summary>Steps after which the plan will have been made afresh many times over.</summary>
@@ -76,7 +78,10 @@ internal sealed class Planner
         foreach (int wait in new[] { 10, 25, 45 }) _bossPlans.Add(new Plan(false, Plan.Never, 0, 0, wait, Back: true));
     }
 
-    /// <summary>Whether <paramref name="fightBoss"/> keeps the player back from passing a boss that still stands.</summary>
+    /// <summary>
+    /// The plan to follow from now: <paramref name="current"/> (shifted to now) unless another does better.
+    /// <paramref name="fightBoss"/> keeps the player back from passing a boss that still stands.
+    /// </summary>
     public (Plan plan, Outcome outcome) Choose(in Body now, Sight sight, Plan current, bool fightBoss)
     {
         _scored.Clear();
