@@ -23,6 +23,9 @@ internal sealed class Pilot
     private const int ReplanEveryFrames = 6;
     private const int FightingTries = 3;
 
+    /// <summary>How far from a boss out of sight the player still goes back to fight it.</summary>
+    private const float BossMemory = 40f;
+
     /// <summary>An attempt that gets no further right in this long is stuck, and is given up like a death.</summary>
     private const double StuckSeconds = 30;
 
@@ -124,6 +127,7 @@ internal sealed class Pilot
     {
         (_planner.Care, _planner.MayRun, _planner.StompEnemies) = Styles[Math.Min(Deaths, Styles.Length - 1)];
         _sight.FearLeapers = Deaths > 0;
+        _sight.Forget();
         _player = player;
         _flag = null;
         _plan = Plan.Ahead;
@@ -187,7 +191,8 @@ internal sealed class Pilot
         _plan = _plan.Later((int)(steps - _planStep));
         _planStep = steps;
         // The first tries fight the boss; after that the player just gets past it to the flag.
-        bool fight = _fightBoss && Deaths < FightingTries && _sight.BossInView;
+        bool fight = _fightBoss && Deaths < FightingTries
+            && (_sight.BossInView || _sight.LastBoss is { } boss && MathF.Abs(boss.CentreX - body.X) < BossMemory);
         var outcome = _planner.Evaluate(body, _plan, _sight, fight);
         bool jumpSoon = _plan.JumpAt is >= 0 and <= 2;
         // A jump about to be made is kept unless it turns out to be deadly, so it is not put off for ever.

@@ -211,6 +211,8 @@ internal sealed class Planner
         float line = float.MaxValue;
         // Up to the boss, not past it: going on is worth nothing until it is beaten.
         foreach (var t in sight.Threats) if (t.Boss) line = MathF.Min(line, t.Box.X0 - 1f);
+        // Out of sight it is where it was last seen.
+        if (line == float.MaxValue && sight.LastBoss is { } last) line = last.X0 - 1f;
         return line;
     }
 }

@@ -53,6 +53,9 @@ internal sealed class Sight
 
     public bool BossInView { get; private set; }
 
+    /// <summary>Where a boss still standing was last seen, kept while it is out of sight; null once it is beaten.</summary>
+    public Aabb? LastBoss { get; private set; }
+
     /// <summary>Above this upward speed a threat is a leaper (a fish or a fire jet out of a pit).</summary>
     public const float LeaperSpeed = 8f;
 
@@ -70,6 +73,9 @@ internal sealed class Sight
     public bool FearLeapers { get; set; }
 
     /// <summary>A view of flat ground with its top at y = 0 from x = −20 to 60 and nothing else: for checking the movement model.</summary>
+    /// <summary>A new try: the boss stands where the level put it again.</summary>
+    public void Forget() => LastBoss = null;
+
     public static Sight FlatGround()
     {
         var sight = new Sight { FirstColumn = -20, Columns = 80, ViewLeft = -20, ViewRight = 60 };
@@ -160,6 +166,7 @@ internal sealed class Sight
         var e = c.GameObject.GetComponentInParent<EnemyControllerBase>();
         if (e is not null)
         {
+            if (e.isBoss) LastBoss = e.isDead() ? null : bounds;
             if (e.isDead()) return;
             // A shell at rest is kicked away by a touch; it only hurts once it slides.
             if (e.canSlide && e.paused && !e.isSliding) return;
