@@ -157,6 +157,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
             _toggleFullscreen = false;
             SetFullscreen(!_graphics.IsFullScreen);
         }
+        if (Driver.Control.TakeFullscreenRequest() is { } wanted) SetFullscreen(wanted);
         if (_resized)
         {
             _resized = false;
@@ -173,6 +174,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
 
     private void SetFullscreen(bool on)
     {
+        Driver.Control.IsFullscreen = on;
         if (on == _graphics.IsFullScreen) return;
         if (on)
         {

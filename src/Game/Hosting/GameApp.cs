@@ -61,6 +61,9 @@ public static class GameApp
         if (options.Level is { } level) GameManager.Instance.CurrentLevel = level;
         if (options.ContentDir is { } content) Assets.ContentRoot = CheckedContent(content);
         Prefs.Store = new PreferenceStore(new DataFolder(explicitPath: options.DataDir), Log.Warn);
+        ControlBindings.Load();
+        Ui.Menu.ExternalPages.Reset();
+        Ui.Menu.ExternalPages.LaunchBrowser = !options.Headless && options.InputPath is null && options.ScreenshotPath is null;
         var script = options.InputPath is null ? null : InputScript.Load(options.InputPath);
         var map = options.MapPath is null ? null : TmxReader.Load(options.MapPath);
         var sprites = Assets.Sprites;
@@ -72,7 +75,7 @@ public static class GameApp
             Input = script,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.ScreenshotFrame,
-            Fullscreen = options.Fullscreen,
+            Fullscreen = options.Fullscreen || Prefs.GetInt(Ui.Menu.OptionsPanel.FullscreenKey) != 0,
             Mute = options.Mute || options.Headless,
             FixedDelta = script is not null || options.ScreenshotPath is not null || options.Frames is not null,
         };
@@ -88,11 +91,20 @@ public static class GameApp
 
         world.Scenes.Register(DemoScene.Name, w => DemoScene.Build(w, sprites, map));
         Templates.Game1Scene.Register(world, report, options.MapPath, options.Headless);
-        world.Scenes.LoadSceneNow(options.Demo ? DemoScene.Name : Templates.Game1Scene.Name);
+        Templates.SplashScene.Register(world);
+        Templates.MenuScene.Register(world);
+        report.AddSection(Ui.Menu.MenuReport.Section, () => Ui.Menu.MenuReport.Of(world));
+        world.Scenes.LoadSceneNow(FirstScene(options));
         onWorldReady?.Invoke(world);
         host.Run();
         if (options.ReportPath is { } path) report.Write(path);
     }
+
+    /// <summary>A normal start opens on the splash; a level or a map given on the command line is played at once.</summary>
+    private static string FirstScene(GameOptions options) =>
+        options.Demo ? DemoScene.Name
+        : options.Level is not null || options.MapPath is not null ? Templates.Game1Scene.Name
+        : Templates.SplashScene.Name;
 
     private static string CheckedContent(string folder)
     {

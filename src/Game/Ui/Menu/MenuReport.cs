@@ -1,0 +1,60 @@
+using Engine;
+using Engine.UI;
+using Game.Core;
+
+namespace Game.Ui.Menu;
+
+/// <summary>
+/// The report's "menu" section: in the splash scene its visible panels and the introduction page; in the menu
+/// scene its visible panels, the world page in view, the arrows of that page, the sound switch and every level
+/// button with its number, locked state, stars and castle face. Other scenes have none.
+/// </summary>
+public static class MenuReport
+{
+    public const string Section = "menu";
+
+    public static object? Of(World world)
+    {
+        if (world.FindComponent<Splash>() is { } splash) return OfSplash(splash, world);
+        if (world.FindComponent<StartGame>() is { } menu) return OfMenu(menu, world);
+        return null;
+    }
+
+    private static object OfSplash(Splash s, World world) => new
+    {
+        visiblePanels = Visible(s.panelLoading, s.panelLanguages, s.panelIntro, s.nativeIntroPage1, s.nativeIntroPage2, s.nativeIntroPage3),
+        introPage = s.pagedRect?.CurrentPage ?? 0,
+        focused = Focused(world),
+        opened = ExternalPages.Opened,
+    };
+
+    private static object OfMenu(StartGame m, World world)
+    {
+        var strip = m.ButtonsGUI?.GetComponent<Engine.UI.RectTransform>();
+        int page = strip is null ? 0 : LevelSelectWorldView.PageInView(strip);
+        var pages = m.ButtonsGUI?.GetComponentsInChildren<LevelSelectWorldView>(includeInactive: true).ToList() ?? new();
+        var shown = pages.FirstOrDefault(p => p.Index == page);
+        return new
+        {
+            visiblePanels = Visible(m.MenuGUI, m.LevelSelectGUI, m.CookiesGUI, m.optionsPanel?.GameObject, m.WatchVideoGUI, m.LoadingGUI),
+            page,
+            pageCount = pages.Count,
+            prevArrow = shown?.prevButton?.GameObject.ActiveSelf ?? false,
+            nextArrow = shown?.nextButton?.GameObject.ActiveSelf ?? false,
+            canSlideWorlds = GameManager.Instance.canSlideWorlds,
+            soundEnabled = Prefs.GetInt(StaticStrings.PrefsPlayerSoundEnabled),
+            soundSprite = m.SoundButton?.Sprite?.Name,
+            listenerVolume = Engine.Audio.AudioDevice.Current.MasterVolume,
+            coins = m.lblCoin?.Text,
+            focused = Focused(world),
+            opened = ExternalPages.Opened,
+            buttons = m.ButtonsGUI?.GetComponentsInChildren<LevelButton>(includeInactive: true)
+                .Select(b => new { b.lvl, b.locked, stars = b.ShownStars, castle = b.ShowsCastle }).ToList(),
+        };
+    }
+
+    private static string? Focused(World world) => FocusManager.Of(world)?.Focused?.GameObject.Name;
+
+    private static List<string> Visible(params GameObject?[] panels) =>
+        panels.Where(p => p is { ActiveInHierarchy: true }).Select(p => p!.Name).ToList();
+}
