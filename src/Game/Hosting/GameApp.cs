@@ -94,6 +94,7 @@ public static class GameApp
         Templates.SplashScene.Register(world);
         Templates.MenuScene.Register(world);
         report.AddSection(Ui.Menu.MenuReport.Section, () => Ui.Menu.MenuReport.Of(world));
+        report.AddSection("soundSwitch", Ui.Menu.MenuReport.SoundSwitchState);
         world.Scenes.LoadSceneNow(FirstScene(options));
         onWorldReady?.Invoke(world);
         host.Run();

@@ -19,7 +19,7 @@ public static class LevelSelectTemplate
         scope.Cancel.AddListener(menu.ShowMainMenuGUI);
         var strip = MenuParts.Stretched(gui, "ButtonsGUI");
         parts.WideButton(gui, "BackButton", "< Menu", new Vector2(0, 1), new Vector2(90, -30), menu.ShowMainMenuGUI, new Vector2(150, 44));
-        MainMenuTemplate.CoinBalance(parts, gui, "LevelSelectCoins");
+        MainMenuTemplate.CoinBalance(parts, gui, "LevelSelectCoins").GameObject.AddComponent<CoinBalanceLabel>();
         menu.LevelSelectGUI = gui;
         menu.ButtonsGUI = strip;
     }

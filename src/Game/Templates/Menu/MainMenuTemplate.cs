@@ -27,9 +27,12 @@ public static class MainMenuTemplate
         scope.FirstSelected = play;
         var sound = Small(parts, gui, 0, "SoundButton", "button_sound_on", "Sound", menu.MuteSounds, 2.5f);
         menu.SoundButton = sound.GetComponent<Image>();
+        // Down from play lands on the first small button; the row is walked with left and right.
+        scope.SetNeighbours(play, down: sound.GetComponent<Button>());
         Small(parts, gui, 1, "RateButton", "star_lit", "Rate", menu.RateButton, 1.8f);
         Small(parts, gui, 2, "VideoButton", "store_video", "+50", menu.ShowVideoAd, 1.8f);
-        Small(parts, gui, 3, "AdInfoButton", "button_round", "Ad info", menu.onClickInfoAds, 2.5f);
+        var info = Small(parts, gui, 3, "AdInfoButton", "button_round", "Ad info", menu.onClickInfoAds, 2.5f);
+        parts.Text(info, "Glyph", "i", new Vector2(0.5f), new Vector2(40, 40), new Vector2(1, 1), 1.5f, Color.White, title: true);
         Small(parts, gui, 4, "ConsentButton", "dialog_consent", "Privacy", menu.ShowCookiesGUI, 1.5f);
         Small(parts, gui, 5, "OptionsButton", "button_menu", "Options", menu.ShowOptions, 2.5f);
         menu.MenuGUI = gui;

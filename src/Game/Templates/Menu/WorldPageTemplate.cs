@@ -24,8 +24,10 @@ public static class WorldPageTemplate
         view.BackgroundObject = background.AddComponent<Image>(i => i.RaycastTarget = false);
         for (int w = 1; w <= WorldCount; w++) view.backgroundSprites.Add(Assets.Sprites.Get($"world_page_{w}"));
         MenuParts.Box(page, "GridFrame", new Vector2(0.5f), new Vector2(400, 330), new Vector2(-120, 0), "panel_dark").GetComponent<Panel>()!.Color = new Color(255, 255, 255, 200);
-        var caption = MenuParts.Box(page, "WorldCaption", new Vector2(0.5f), new Vector2(190, 60), new Vector2(205, 0));
-        parts.Text(caption, "WorldName", "", new Vector2(0.5f), new Vector2(180, 40), Vector2.Zero, 2, MenuParts.Ink, title: true).GameObject.AddComponent<WorldCaption>();
+        var caption = MenuParts.Box(page, "WorldCaption", new Vector2(0.5f), new Vector2(220, 96), new Vector2(205, 0));
+        var name = parts.Text(caption, "WorldName", "", new Vector2(0.5f), new Vector2(210, 84), Vector2.Zero, 1.5f, MenuParts.Ink, title: true);
+        name.WordWrap = false;
+        name.GameObject.AddComponent<WorldCaption>();
         view.prevButton = Arrow(page, "prevButton", -1, view.PrevWorld);
         view.nextButton = Arrow(page, "nextButton", 1, view.NextWorld);
         return page;

@@ -38,6 +38,7 @@ public static class MenuReport
         {
             visiblePanels = Visible(m.MenuGUI, m.LevelSelectGUI, m.CookiesGUI, m.optionsPanel?.GameObject, m.WatchVideoGUI, m.LoadingGUI),
             page,
+            stripX = strip?.OffsetMin.X ?? 0,
             pageCount = pages.Count,
             prevArrow = shown?.prevButton?.GameObject.ActiveSelf ?? false,
             nextArrow = shown?.nextButton?.GameObject.ActiveSelf ?? false,
@@ -52,6 +53,13 @@ public static class MenuReport
                 .Select(b => new { b.lvl, b.locked, stars = b.ShownStars, castle = b.ShowsCastle }).ToList(),
         };
     }
+
+    /// <summary>The report's "soundSwitch" section, in every scene: the stored switch and the listener volume.</summary>
+    public static object SoundSwitchState() => new
+    {
+        SOUND_ENABLED = Prefs.IsOpen ? Prefs.GetInt(StaticStrings.PrefsPlayerSoundEnabled) : 0,
+        listenerVolume = Engine.Audio.AudioDevice.Current.MasterVolume,
+    };
 
     private static string? Focused(World world) => FocusManager.Of(world)?.Focused?.GameObject.Name;
 

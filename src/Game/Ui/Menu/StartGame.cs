@@ -93,7 +93,21 @@ public sealed class StartGame : Component
             view.GetComponent<LevelSelectWorldView>()?.Init(index);
         }
         LevelSelectWorldView.ShowPagesInView(strip);
+        FocusFurthestLevel();
         if (lblCoin is not null) lblCoin.Text = GameManager.Instance.coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // The keys start on the furthest open level of the page in view.
+    private void FocusFurthestLevel()
+    {
+        if (LevelSelectGUI?.GetComponent<FocusScope>() is not { } scope || ButtonsGUI is null) return;
+        int target = Math.Max(1, Prefs.GetInt(StaticStrings.PrefsMaxUnlockedLvl));
+        LevelButton? best = null;
+        foreach (var button in ButtonsGUI.GetComponentsInChildren<LevelButton>())
+            if (!button.locked && button.lvl <= target && (best is null || button.lvl > best.lvl)) best = button;
+        best ??= ButtonsGUI.GetComponentsInChildren<LevelButton>().FirstOrDefault();
+        scope.FirstSelected = best?.GetComponent<Button>();
+        if (LevelSelectGUI.ActiveInHierarchy) scope.Focus(scope.FirstSelected);
     }
 
     public void MuteSounds()
@@ -143,6 +157,7 @@ public sealed class StartGame : Component
     {
         MenuGUI?.SetActive(false);
         LevelSelectGUI?.SetActive(true);
+        FocusFurthestLevel();
         if (Prefs.GetInt(ActiveGameKey) == 0)
         {
             Vexo_LogEventController.LogEvent(ActiveGameKey, "");
