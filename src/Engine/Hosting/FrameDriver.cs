@@ -53,12 +53,14 @@ public sealed class FrameDriver
     {
         Keyboard.ReleaseAll();
         World.GetService<PointerInput>()?.CancelAll();
+        Control.NotifyFocusLost();
     }
 
     public void RunFrame(float realDelta)
     {
         Frame++;
         _script?.Inject(Frame, Keyboard);
+        _script?.Inject(Frame, World.GetService<PointerInput>());
         World.Frame(realDelta);
         FrameDone?.Invoke(Frame);
     }

@@ -47,6 +47,9 @@ public sealed class PreferenceStore
 
     public bool HasKey(string key) => values.ContainsKey(StoredText.Clean(key));
 
+    /// <summary>Every stored key with its value (an int or a string), in key order.</summary>
+    public SortedDictionary<string, object> Snapshot() => new(values, StringComparer.Ordinal);
+
     public void SetInt(string key, int value) => Put(key, value);
 
     public void SetString(string key, string value) => Put(key, StoredText.Clean(value));

@@ -71,9 +71,15 @@ public sealed class GameManager
         isLoadAdsFirst = true;
     }
 
-    /// <summary>Adds to the level's score and coins; the single door through which the HUD will hear of them.</summary>
+    /// <summary>Adds to the level's score and coins; the single door through which the HUD hears of them.</summary>
     public void AddScore(int points, int coinCount = 0)
     {
+        if (gameMenusController is { IsDestroyed: false } menus)
+        {
+            menus.UpdateScoreText(points, false);
+            if (coinCount != 0) menus.UpdateCoinsText(coinCount, false);
+            return;
+        }
         score += points;
         coins += coinCount;
     }

@@ -56,14 +56,14 @@ public static class GameApp
     private static void Play(GameOptions options, Action<World>? onWorldReady)
     {
         GameManager.ResetForNewProcess();
+        VEXO.Vexo_AdsManage.ResetForNewProcess();
+        Ui.Dialogs.DialogGUIController.ResetForNewProcess();
         GameManager.isDebug = options.Dev;
         Log.Verbose = options.Verbose;
         if (options.Level is { } level) GameManager.Instance.CurrentLevel = level;
         if (options.ContentDir is { } content) Assets.ContentRoot = CheckedContent(content);
         Prefs.Store = new PreferenceStore(new DataFolder(explicitPath: options.DataDir), Log.Warn);
         ControlBindings.Load();
-        Ui.Menu.ExternalPages.Reset();
-        Ui.Menu.ExternalPages.LaunchBrowser = !options.Headless && options.InputPath is null && options.ScreenshotPath is null;
         var script = options.InputPath is null ? null : InputScript.Load(options.InputPath);
         var map = options.MapPath is null ? null : TmxReader.Load(options.MapPath);
         var sprites = Assets.Sprites;
@@ -85,6 +85,8 @@ public static class GameApp
         report.AddSection("scene", () => world.Scenes.ActiveScene);
         report.AddSection("timeScale", () => world.Time.TimeScale);
         world.AddService(report);
+        // A run without a window only records the web addresses it would open.
+        world.AddService(new AddressOpener(options.Headless ? null : AddressOpener.StartProcess));
         Engine.UI.UiSystem.Install(world);
         world.AddService(new Engine.UI.FontLibrary(sprites));
         Ui.SoundSetup.Install(world, report, () => host.Driver.Frame);

@@ -137,16 +137,16 @@ public sealed class FrontDoorTests : IDisposable
     {
         var run = new MenuRun(_temp).Prefs((Splash.FirstInstallKey, 1))
             .Tap(610, "Enter").Tap(615, "Enter")
-            // The pause panel's menu button loads "Menu"; here the run asks for it in its place.
-            .At(700, world => world.Scenes.LoadScene("Menu"))
-            .Look(616, 640, 702)
-            .Run(710);
+            // Once the level plays: pause, over to the pause panel's menu button, press it.
+            .Tap(800, "P").Tap(805, "Right").Tap(807, "Right").Tap(810, "Enter")
+            .Look(616, 640, 814)
+            .Run(816);
 
         Assert.Equal(("Menu", true), (run[616].Scene, MenuRun.Panels(run[616].Menu).Contains("LoadingGUI")));
         Assert.Equal("Game1", run[640].Scene);
-        Assert.Equal("Menu", run[702].Scene);
-        Assert.Equal(["MenuGUI", "LevelSelectGUI"], MenuRun.Panels(run[702].Menu));
-        Assert.Equal(0, run[702].Menu.GetProperty("page").GetInt32());
+        Assert.Equal("Menu", run[814].Scene);
+        Assert.Equal(["MenuGUI", "LevelSelectGUI"], MenuRun.Panels(run[814].Menu));
+        Assert.Equal(0, run[814].Menu.GetProperty("page").GetInt32());
         Assert.Equal(1, run.StoredInt(LevelButton.FirstLoadKey + 1));
     }
 

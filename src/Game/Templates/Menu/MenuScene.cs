@@ -15,7 +15,7 @@ namespace Game.Templates;
 public static class MenuScene
 {
     public const string Name = "Menu";
-    public const int DialogSortOrder = 40;
+    public const int OptionsSortOrder = 40;
     public const int LoadingSortOrder = 60;
     public static readonly Color Night = new(24, 28, 56);
 
@@ -37,17 +37,19 @@ public static class MenuScene
         MainMenuTemplate.Build(parts, canvas, menu);
         LevelSelectTemplate.Build(parts, canvas, menu);
         menu.WatchVideoGUI = Hidden(canvas, "WatchVideoGUI");
-        var dialogs = new GameObject("DialogGUI");
-        dialogs.AddComponent<Canvas>(c => c.SortOrder = DialogSortOrder);
+        var dialogs = DialogLayerTemplate.DialogLayer(showFrameRate: GameManager.isDebug);
         menu.DialogGUI = dialogs;
-        menu.CookiesGUI = ConsentTemplate.Dialog(parts, dialogs);
-        menu.optionsPanel = OptionsTemplate.Panel(parts, dialogs);
+        menu.CookiesGUI = dialogs.FindChild(DialogLayerTemplate.CookiesName);
+        var options = new GameObject("OptionsCanvas");
+        options.AddComponent<Canvas>(c => c.SortOrder = OptionsSortOrder);
+        menu.optionsPanel = OptionsTemplate.Panel(parts, options);
         menu.LoadingGUI = LoadingTemplate.Overlay(parts);
         controller.AddComponent(menu);
         world.Add(controller);
         world.Add(MusicManagerTemplate.MenuSounds());
         world.Add(canvas);
         world.Add(dialogs);
+        world.Add(options);
         world.Add(menu.LoadingGUI);
     }
 

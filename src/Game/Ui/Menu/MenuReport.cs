@@ -25,7 +25,7 @@ public static class MenuReport
         visiblePanels = Visible(s.panelLoading, s.panelLanguages, s.panelIntro, s.nativeIntroPage1, s.nativeIntroPage2, s.nativeIntroPage3),
         introPage = s.pagedRect?.CurrentPage ?? 0,
         focused = Focused(world),
-        opened = ExternalPages.Opened,
+        opened = ExternalPages.Opened(world),
     };
 
     private static object OfMenu(StartGame m, World world)
@@ -48,7 +48,7 @@ public static class MenuReport
             listenerVolume = Engine.Audio.AudioDevice.Current.MasterVolume,
             coins = m.lblCoin?.Text,
             focused = Focused(world),
-            opened = ExternalPages.Opened,
+            opened = ExternalPages.Opened(world),
             buttons = m.ButtonsGUI?.GetComponentsInChildren<LevelButton>(includeInactive: true)
                 .Select(b => new { b.lvl, b.locked, stars = b.ShownStars, castle = b.ShowsCastle }).ToList(),
         };

@@ -41,6 +41,7 @@ public sealed class StartGame : Component
         game.homeCoinsObject = lblCoin?.GameObject;
         game.coins = Prefs.GetInt(StaticStrings.PrefsCoins);
         Time.TimeScale = 1;
+        AdoptDialogLayer();
         DialogGUI?.SetActive(true);
         if (Prefs.GetInt(StaticStrings.PrefsPlayerSoundEnabled) > 0)
         {
@@ -178,10 +179,10 @@ public sealed class StartGame : Component
     public void RateButton()
     {
         Log.Info("Rate button");
-        ExternalPages.Open(ExternalPages.StorePageUrl);
+        ExternalPages.Open(World, StaticStrings.storePageUrl);
     }
 
-    public void onClickInfoAds() => ExternalPages.Open(ExternalPages.AdInfoUrl);
+    public void onClickInfoAds() => ExternalPages.Open(World, ExternalPages.AdInfoUrl);
 
     /// <summary>The consent dialog; the menu hides it at start and this button brings it up.</summary>
     public void ShowCookiesGUI() => CookiesGUI?.SetActive(true);
@@ -190,6 +191,14 @@ public sealed class StartGame : Component
 
     /// <summary>Escape on the main menu: the game ends, without asking.</summary>
     public void QuitGame() => World.GetService<HostControl>()?.Quit();
+
+    // The dialog layer lives for the whole run: a scene's own copy gives way to the one kept from before.
+    private void AdoptDialogLayer()
+    {
+        if (Game.Ui.Dialogs.DialogGUIController.instance is not { IsDestroyed: false } layer) return;
+        DialogGUI = layer.GameObject;
+        CookiesGUI = layer.GameObject.FindChild(Templates.DialogLayerTemplate.CookiesName) ?? CookiesGUI;
+    }
 
     private void ShowBottomBanner() => Vexo_AdsManage.ShowBanner(0);
 
