@@ -24,6 +24,8 @@ public sealed class FrameDriver
         world.AddService(Screen);
         Gamepad = world.GetService<GamepadInput>() ?? new GamepadInput();
         world.AddService(Gamepad);
+        Focus = world.GetService<HostFocus>() ?? new HostFocus();
+        world.AddService(Focus);
         world.FrameStarting += Keyboard.BeginFrame;
     }
 
@@ -37,6 +39,9 @@ public sealed class FrameDriver
 
     /// <summary>Read by the window host before each frame; never pressed in headless runs.</summary>
     public GamepadInput Gamepad { get; }
+
+    /// <summary>Whether the window has the focus; game code listens to its changes.</summary>
+    public HostFocus Focus { get; }
 
     public long? FrameLimit { get; }
 
@@ -54,7 +59,11 @@ public sealed class FrameDriver
         Keyboard.ReleaseAll();
         World.GetService<PointerInput>()?.CancelAll();
         Control.NotifyFocusLost();
+        Focus.Set(false);
     }
+
+    /// <summary>The window has the focus again.</summary>
+    public void GainFocus() => Focus.Set(true);
 
     public void RunFrame(float realDelta)
     {

@@ -62,6 +62,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         Window.KeyUp += (_, e) => OnKey(e.Key, false);
         Window.ClientSizeChanged += (_, _) => _resized = true;
         Deactivated += (_, _) => { Log.Info($"window lost focus at frame {Driver.Frame}"); Driver.LoseFocus(); };
+        Activated += (_, _) => Driver.GainFocus();
         if (_options.Fullscreen) SetFullscreen(true);
         else _graphics.ApplyChanges(); // the window opens at the framework's default size until told otherwise
         SyncScreen();

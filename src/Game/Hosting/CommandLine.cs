@@ -19,6 +19,8 @@ public static class CommandLine
           --content DIR      read the game's content from DIR
           --dev              development build (test mode)
           --mute             no sound
+          --no-ads           switch the ad network off (no ad ever loads)
+          --ad-card KIND     show an interstitial or rewarded ad card once loaded
           --fullscreen       start in fullscreen (F11 or Alt+Enter toggles)
           --demo             show the engine's demo scene (with --map, drawn over the map)
           --verbose          also log information lines (start-up timings)
@@ -48,6 +50,8 @@ public static class CommandLine
                 "--content" => o with { ContentDir = Value() },
                 "--dev" => o with { Dev = true },
                 "--mute" => o with { Mute = true },
+                "--no-ads" => o with { NoAds = true },
+                "--ad-card" => o with { AdCard = Value() },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--demo" => o with { Demo = true },
                 "--verbose" => o with { Verbose = true },
@@ -70,6 +74,8 @@ public static class CommandLine
         if (o.ScreenshotPath is not null && o.Headless) throw new UsageException("--screenshot needs a window");
         if (o.AtFrame is not null && o.ScreenshotPath is null) throw new UsageException("--at-frame needs --screenshot");
         if (o.AtFrame > o.Frames) throw new UsageException($"--at-frame {o.AtFrame} is after the last frame ({o.Frames})");
+        if (o.AdCard is not null && !Ads.Units.Views.AdCardDemo.Kinds.Contains(o.AdCard))
+            throw new UsageException($"--ad-card needs interstitial or rewarded, not '{o.AdCard}'");
         if (o.Level is not null && o.MapPath is not null) throw new UsageException("give --level or --map, not both");
     }
 }

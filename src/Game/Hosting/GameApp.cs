@@ -62,7 +62,8 @@ public static class GameApp
         Log.Verbose = options.Verbose;
         if (options.Level is { } level) GameManager.Instance.CurrentLevel = level;
         if (options.ContentDir is { } content) Assets.ContentRoot = CheckedContent(content);
-        Prefs.Store = new PreferenceStore(new DataFolder(explicitPath: options.DataDir), Log.Warn);
+        var dataFolder = new DataFolder(explicitPath: options.DataDir);
+        Prefs.Store = new PreferenceStore(dataFolder, Log.Warn);
         ControlBindings.Load();
         var script = options.InputPath is null ? null : InputScript.Load(options.InputPath);
         var map = options.MapPath is null ? null : TmxReader.Load(options.MapPath);
@@ -98,6 +99,7 @@ public static class GameApp
         report.AddSection(Ui.Menu.MenuReport.Section, () => Ui.Menu.MenuReport.Of(world));
         report.AddSection("soundSwitch", Ui.Menu.MenuReport.SoundSwitchState);
         world.Scenes.LoadSceneNow(FirstScene(options));
+        if (options.AdCard is { } card) Ads.Units.Views.AdCardDemo.Install(world, report, card, Ads.Units.KorelAd.SettingsFor(dataFolder.Path, options.NoAds));
         onWorldReady?.Invoke(world);
         host.Run();
         if (options.ReportPath is { } path) report.Write(path);

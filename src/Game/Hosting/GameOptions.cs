@@ -18,6 +18,12 @@ public sealed record GameOptions
     public bool Fullscreen { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>The ad network is off: no unit ever has an ad.</summary>
+    public bool NoAds { get; init; }
+
+    /// <summary>Show an ad card (interstitial or rewarded) as soon as it has loaded, for screenshots.</summary>
+    public string? AdCard { get; init; }
+
     /// <summary>Run the platform layer's demo scene (with --map, the map is drawn behind it).</summary>
     public bool Demo { get; init; }
 
