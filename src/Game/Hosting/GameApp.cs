@@ -86,6 +86,8 @@ public static class GameApp
         report.AddSection("scene", () => world.Scenes.ActiveScene);
         report.AddSection("timeScale", () => world.Time.TimeScale);
         world.AddService(report);
+        // The ad units start with the splash screen, over the local network set by the data folder (or switched off).
+        world.AddService(Ads.Units.KorelAd.SettingsFor(dataFolder.Path, options.NoAds));
         // A run without a window only records the web addresses it would open.
         world.AddService(new AddressOpener(options.Headless ? null : AddressOpener.StartProcess));
         Engine.UI.UiSystem.Install(world);

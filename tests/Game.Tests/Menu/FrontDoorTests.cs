@@ -16,12 +16,13 @@ public sealed class FrontDoorTests : IDisposable
     [Fact]
     public void A_fresh_start_waits_on_the_splash_then_leads_through_the_language_panel_and_the_intro_to_the_menu()
     {
+        // Without ads each page's native view holds the play button back for three seconds.
         var run = new MenuRun(_temp)
-            .Tap(610, "Enter")          // a language
-            .Tap(615, "Up").Tap(618, "Enter")   // the second page's tab
-            .Tap(625, "Down").Tap(628, "Enter") // play
-            .Look(5, Done + 3, 612, 622, 632)
-            .Run(640);
+            .Tap(610, "Enter")                      // a language
+            .Tap(615, "Right").Tap(618, "Enter")    // from the first page's tab to the second's
+            .Tap(805, "Down").Tap(808, "Enter")     // play, once it is back
+            .Look(5, Done + 3, 612, 622, 812)
+            .Run(815);
 
         Assert.Equal("splash", run[5].Scene);
         Assert.Equal(["panelLoading"], MenuRun.Panels(run[5].Menu));
@@ -29,8 +30,8 @@ public sealed class FrontDoorTests : IDisposable
         Assert.Equal(["panelIntro", "nativeIntroPage1"], MenuRun.Panels(run[612].Menu));
         Assert.Equal(["panelIntro", "nativeIntroPage2"], MenuRun.Panels(run[622].Menu));
         Assert.Equal(2, run[622].Menu.GetProperty("introPage").GetInt32());
-        Assert.Equal("Menu", run[632].Scene);
-        Assert.Equal(["MenuGUI"], MenuRun.Panels(run[632].Menu));
+        Assert.Equal("Menu", run[812].Scene);
+        Assert.Equal(["MenuGUI"], MenuRun.Panels(run[812].Menu));
         Assert.Equal(1, run.StoredInt(Splash.FirstInstallKey));
         Assert.Equal(1, run.StoredInt(StaticStrings.PrefsCookiesDialogDisplayed));
     }
@@ -177,5 +178,22 @@ public sealed class FrontDoorTests : IDisposable
         Assert.Equal(["MenuGUI"], MenuRun.Panels(run[642].Menu));
         Assert.Equal((Keys.Z, Keys.X), (ControlBindings.Key(ControlBindings.Jump), ControlBindings.Key(ControlBindings.Fire)));
         Assert.Equal(((int)Keys.Z, (int)Keys.X), (run.StoredInt(ControlBindings.KeyPrefix + "Jump"), run.StoredInt(ControlBindings.KeyPrefix + "Fire")));
+    }
+
+    [Fact]
+    public void With_ads_the_closed_app_open_ad_leads_on_at_once_and_the_intro_page_draws_its_native_ad()
+    {
+        bool drawn = false;
+        var run = new MenuRun(_temp) { WithAds = true }
+            .Tap(200, "Escape")   // closes the app-open ad shown at start-up
+            .Tap(210, "Enter")    // a language
+            .At(300, world => drawn = world.FindComponent<Game.Ads.Native.AdNative>() is { nativeAd: not null })
+            .Look(198, 203, 300)
+            .Run(305);
+
+        Assert.Equal(["panelLoading"], MenuRun.Panels(run[198].Menu));
+        Assert.Equal(["panelLanguages"], MenuRun.Panels(run[203].Menu));
+        Assert.Equal(["panelIntro", "nativeIntroPage1"], MenuRun.Panels(run[300].Menu));
+        Assert.True(drawn, "the first page's native view has its ad");
     }
 }

@@ -45,6 +45,7 @@ public static class MenuScene
         menu.optionsPanel = OptionsTemplate.Panel(parts, options);
         menu.LoadingGUI = LoadingTemplate.Overlay(parts);
         controller.AddComponent(menu);
+        world.Add(AdsTemplate.AdsManager());
         world.Add(controller);
         world.Add(MusicManagerTemplate.MenuSounds());
         world.Add(canvas);

@@ -1,5 +1,8 @@
 using Engine;
 using Engine.UI;
+using Game.Ads.Native;
+using Game.Ads.Network;
+using Game.Ads.Units;
 using Game.Core;
 using Game.Ui.Menu;
 using Microsoft.Xna.Framework;
@@ -15,20 +18,60 @@ public static class SplashScene
     public const string Name = "splash";
     public static readonly string[] Languages = { "English", "Deutsch", "Francais", "Italiano" };
     public static readonly Color Sky = new(92, 148, 252);
+    public const string PlayButtonName = "PlayButton";
+    private const string PlaceholderName = "AdPlaceholder";
+    private const float NativeY = 140, TabsY = 242, ButtonsY = 32;
 
     public static void Register(World world) => world.Scenes.Register(Name, Build);
 
     public static void Build(World world)
     {
         var parts = new MenuParts(world);
+        world.Add(AdsTemplate.AdsManager());
+        var units = AdUnits(world);
         var root = new GameObject("SplashCanvas");
         root.AddComponent<Canvas>();
-        var splash = new Splash { korelAd = world.GetService<IOpenAdUnit>() ?? new NoOpenAdUnit() };
+        var splash = new Splash
+        {
+            korelAd = units is null ? new NoOpenAdUnit() : new KorelAdGate(units),
+            showNative = () => VEXO.Vexo_AdsManage.SHOW_NATIVE,
+        };
         splash.panelLoading = Loading(parts, root);
         splash.panelLanguages = LanguagePanel(parts, root, splash);
         splash.panelIntro = IntroPanel(parts, root, splash);
+        if (units is not null)
+        {
+            // The introduction pages' native views are the ones the ad units load for the splash screen.
+            units.lsNative.Clear();
+            foreach (var page in new[] { splash.nativeIntroPage1, splash.nativeIntroPage2, splash.nativeIntroPage3 })
+                units.lsNative.Add(NativeView(parts, page!, splash.panelIntro!.FindChild(PlayButtonName)));
+        }
         root.AddComponent(splash);
         world.Add(root);
+    }
+
+    /// <summary>
+    /// The run's ad units, which live from the splash screen on: installed over the local ad network when the host
+    /// gave its settings (none: the splash screen waits its full time with nothing loaded).
+    /// </summary>
+    private static KorelAd? AdUnits(World world)
+    {
+        if (world.GetService<AdNetworkSettings>() is not { } settings) return null;
+        var units = KorelAd.Install(world, settings);
+        VEXO.Vexo_AdsManage.Units = units;
+        KorelAd.ShowNativeMode = () => VEXO.Vexo_AdsManage.SHOW_NATIVE;
+        world.GetService<Hosting.ReportWriter>()?.AddSection("adNetwork", units.ReportSection);
+        return units;
+    }
+
+    private static AdNative NativeView(MenuParts parts, GameObject slot, GameObject? next)
+    {
+        slot.FindChild(PlaceholderName)?.SetActive(false);
+        var view = NativeAdViewTemplate.Build<AdNative>(parts.Fonts, "AdNative");
+        slot.AddChild(view);
+        var native = view.GetComponent<AdNative>()!;
+        native.btnNext = next;
+        return native;
     }
 
     private static GameObject Loading(MenuParts parts, GameObject root)
@@ -66,14 +109,14 @@ public static class SplashScene
         for (int i = 0; i < 3; i++)
         {
             int index = i;
-            tabs[i] = MenuParts.IconButton(panel, $"Tab {i + 1}", "button_round", new Vector2(0.5f, 0), new Vector2(-48 + 48 * i, 168), () => splash.ClickItemTab(index), 1.5f);
+            tabs[i] = MenuParts.IconButton(panel, $"Tab {i + 1}", "button_round", new Vector2(0.5f, 0), new Vector2(-48 + 48 * i, TabsY), () => splash.ClickItemTab(index), 1.5f);
         }
         splash.nativeIntroPage1 = NativeSlot(panel, 1);
         splash.nativeIntroPage2 = NativeSlot(panel, 2);
         splash.nativeIntroPage3 = NativeSlot(panel, 3);
-        parts.WideButton(panel, "AdInfoButton", "Ad info", new Vector2(0.5f, 0), new Vector2(-260, 40), splash.onClickInfoAds, new Vector2(150, 48));
-        var play = parts.WideButton(panel, "PlayButton", "PLAY", new Vector2(0.5f, 0), new Vector2(0, 40), splash.onClickPlayGame, new Vector2(200, 56));
-        parts.WideButton(panel, "SkipButton", "Skip", new Vector2(0.5f, 0), new Vector2(260, 40), splash.GoToGame, new Vector2(150, 48));
+        parts.WideButton(panel, "AdInfoButton", "Ad info", new Vector2(0.5f, 0), new Vector2(-260, ButtonsY), splash.onClickInfoAds, new Vector2(150, 48));
+        var play = parts.WideButton(panel, PlayButtonName, "PLAY", new Vector2(0.5f, 0), new Vector2(0, ButtonsY), splash.onClickPlayGame, new Vector2(200, 56));
+        parts.WideButton(panel, "SkipButton", "Skip", new Vector2(0.5f, 0), new Vector2(260, ButtonsY), splash.GoToGame, new Vector2(150, 48));
         scope.FirstSelected = play;
         return panel;
     }
@@ -82,14 +125,14 @@ public static class SplashScene
     private static PagedStrip Pages(GameObject panel)
     {
         var strip = new GameObject("pagedRect");
-        strip.AddComponent<RectTransform>(r => { r.AnchorMin = new Vector2(0, 1); r.AnchorMax = Vector2.One; r.Pivot = new Vector2(0.5f, 1); r.SizeDelta = new Vector2(0, 250); r.AnchoredPosition = new Vector2(0, -6); });
+        strip.AddComponent<RectTransform>(r => { r.AnchorMin = new Vector2(0, 1); r.AnchorMax = Vector2.One; r.Pivot = new Vector2(0.5f, 1); r.SizeDelta = new Vector2(0, 186); r.AnchoredPosition = new Vector2(0, -4); });
         panel.AddChild(strip);
         var content = MenuParts.Stretched(strip, "Content");
         for (int i = 1; i <= 3; i++)
         {
             var page = MenuParts.Stretched(content, $"IntroPage{i}");
             page.AddComponent<Image>(img => img.Color = Color.Transparent);
-            var picture = MenuParts.Placed(page, "Picture", new Vector2(0.5f), new Vector2(400, 240), Vector2.Zero);
+            var picture = MenuParts.Placed(page, "Picture", new Vector2(0.5f), new Vector2(300, 180), Vector2.Zero);
             picture.AddComponent<Image>(img => { img.Sprite = Assets.Sprites.Get($"intro_{i}"); img.RaycastTarget = false; });
         }
         return strip.AddComponent<PagedStrip>(p => p.PageWidth = Canvas.DefaultReferenceWidth);
@@ -101,9 +144,8 @@ public static class SplashScene
     /// </summary>
     private static GameObject NativeSlot(GameObject panel, int page)
     {
-        var slot = MenuParts.Box(panel, $"nativeIntroPage{page}", new Vector2(0.5f, 0), new Vector2(480, 72), new Vector2(0, 108));
-        var art = MenuParts.Placed(slot, "AdPicture", new Vector2(0.5f), new Vector2(320, 50) * 1.2f, Vector2.Zero);
-        art.AddComponent<Image>(i => { i.Sprite = Assets.Sprites.Get("ad_banner"); i.RaycastTarget = false; });
+        var slot = MenuParts.Placed(panel, $"nativeIntroPage{page}", new Vector2(0.5f, 0), NativeAdViewTemplate.Size, new Vector2(0, NativeY));
+        MenuParts.Picture(slot, PlaceholderName, "ad_native", new Vector2(0.5f), Vector2.Zero, 1.5f);
         return slot;
     }
 }

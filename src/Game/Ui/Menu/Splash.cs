@@ -108,7 +108,7 @@ public sealed class Splash : Component
 
     public void GoToGame() => LoadMenu();
 
-    public void onClickInfoAds() => ExternalPages.Open(World, ExternalPages.AdInfoUrl);
+    public void onClickInfoAds() => ExternalPages.Open(World, Game.Ads.Native.AdInfoPage.Address);
 
     private void LoadMenu()
     {

@@ -182,7 +182,7 @@ public sealed class StartGame : Component
         ExternalPages.Open(World, StaticStrings.storePageUrl);
     }
 
-    public void onClickInfoAds() => ExternalPages.Open(World, ExternalPages.AdInfoUrl);
+    public void onClickInfoAds() => ExternalPages.Open(World, Game.Ads.Native.AdInfoPage.Address);
 
     /// <summary>The consent dialog; the menu hides it at start and this button brings it up.</summary>
     public void ShowCookiesGUI() => CookiesGUI?.SetActive(true);
