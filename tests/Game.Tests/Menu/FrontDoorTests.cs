@@ -1,5 +1,6 @@
 using Game.Core;
 using Game.Tests.Hosting;
+using Game.Ui;
 using Game.Ui.Menu;
 using Microsoft.Xna.Framework.Input;
 
@@ -195,5 +196,29 @@ public sealed class FrontDoorTests : IDisposable
         Assert.Equal(["panelLanguages"], MenuRun.Panels(run[203].Menu));
         Assert.Equal(["panelIntro", "nativeIntroPage1"], MenuRun.Panels(run[300].Menu));
         Assert.True(drawn, "the first page's native view has its ad");
+    }
+
+    [Fact]
+    public void The_pause_panel_opens_the_options_whose_music_volume_reaches_the_level_and_escape_closes_only_the_options()
+    {
+        bool open = false, pausedAfter = false;
+        float musicVolume = -1;
+        var run = new MenuRun(_temp) { Extra = ["--level", "1"] }
+            .Tap(160, "P").Tap(165, "Down").Tap(168, "Enter")     // pause, down to the options, open them
+            .At(172, world =>
+            {
+                var options = world.FindComponent<OptionsPanel>()!;
+                open = options.IsOpen;
+                options.MusicDown();
+                musicVolume = GameManager.Instance.MusicManager!.savedVolume;
+            })
+            .Tap(175, "Escape")
+            .At(180, world => pausedAfter = world.FindComponent<OptionsPanel>()!.IsOpen == false && world.Time.TimeScale == 0)
+            .Run(182);
+
+        Assert.True(open, "the options opened from the pause panel");
+        Assert.Equal(Templates.MusicManagerTemplate.MusicVolume * 0.9f, musicVolume, 4);
+        Assert.Equal(9, run.StoredInt(SoundOptions.MusicKey));
+        Assert.True(pausedAfter, "Escape closed the options and the level stayed paused");
     }
 }

@@ -67,11 +67,14 @@ public sealed class MenuRun
     /// <summary>Runs with the local ad network on (off by default, so the splash always waits its full time).</summary>
     public bool WithAds { get; set; }
 
+    /// <summary>More command-line options (a level to start on, say).</summary>
+    public string[] Extra { get; set; } = [];
+
     public MenuRun Run(long frames)
     {
         var input = _temp.File(Path.GetFileName(_data) + "-input.txt", string.Join("\n", _keys) + "\n");
         var report = _temp.File(Path.GetFileName(_data) + "-report.json");
-        var run = GameRun.Of(["--headless", "--data-dir", _data, "--frames", frames.ToString(), "--input", input, "--report", report, .. (WithAds ? Array.Empty<string>() : ["--no-ads"])], world =>
+        var run = GameRun.Of(["--headless", "--data-dir", _data, "--frames", frames.ToString(), "--input", input, "--report", report, .. (WithAds ? Array.Empty<string>() : ["--no-ads"]), .. Extra], world =>
         {
             world.FrameEnding += () =>
             {

@@ -15,7 +15,6 @@ namespace Game.Templates;
 public static class MenuScene
 {
     public const string Name = "Menu";
-    public const int OptionsSortOrder = 40;
     public const int LoadingSortOrder = 60;
     public static readonly Color Night = new(24, 28, 56);
 
@@ -40,9 +39,8 @@ public static class MenuScene
         var dialogs = DialogLayerTemplate.DialogLayer(showFrameRate: GameManager.isDebug);
         menu.DialogGUI = dialogs;
         menu.CookiesGUI = dialogs.FindChild(DialogLayerTemplate.CookiesName);
-        var options = new GameObject("OptionsCanvas");
-        options.AddComponent<Canvas>(c => c.SortOrder = OptionsSortOrder);
-        menu.optionsPanel = OptionsTemplate.Panel(parts, options);
+        var options = OptionsTemplate.Canvas(parts);
+        menu.optionsPanel = options.GetComponent<OptionsPanel>();
         menu.LoadingGUI = LoadingTemplate.Overlay(parts);
         controller.AddComponent(menu);
         world.Add(AdsTemplate.AdsManager());

@@ -16,12 +16,23 @@ public static class OptionsTemplate
     public const string Name = "OptionsGUI";
     private const float RowHeight = 38;
 
+    public const int SortOrder = 40;
+
+    /// <summary>The options on a canvas of their own (over the scene's panels, under the dialog layer).</summary>
+    public static GameObject Canvas(MenuParts parts)
+    {
+        var canvas = new GameObject("OptionsCanvas");
+        canvas.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
+        Panel(parts, canvas);
+        return canvas;
+    }
+
     public static OptionsPanel Panel(MenuParts parts, GameObject layer)
     {
         var gui = MenuParts.Stretched(layer, Name);
         gui.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 170));
-        gui.AddComponent<FocusScope>();
-        var options = gui.AddComponent<OptionsPanel>();
+        var scope = gui.AddComponent<FocusScope>();
+        var options = layer.AddComponent<OptionsPanel>(o => { o.gui = gui; o.scope = scope; });
         var box = MenuParts.Box(gui, "Box", new Vector2(0.5f), new Vector2(600, 440), Vector2.Zero);
         parts.Text(box, "Title", "OPTIONS", new Vector2(0.5f, 1), new Vector2(300, 36), new Vector2(0, -28), 2, MenuParts.Ink, title: true);
         options.musicLabel = Volume(parts, box, "Music", Top(1), options.MusicDown, options.MusicUp);
@@ -39,7 +50,7 @@ public static class OptionsTemplate
         }
         parts.WideButton(box, "ResetButton", "Reset keys", new Vector2(0.5f, 0), new Vector2(-120, 30), options.ResetControls, new Vector2(200, 40));
         var back = parts.WideButton(box, "BackButton", "Back", new Vector2(0.5f, 0), new Vector2(120, 30), options.Close, new Vector2(200, 40));
-        gui.GetComponent<FocusScope>()!.FirstSelected = back;
+        scope.FirstSelected = back;
         gui.SetActive(false);
         return options;
     }

@@ -36,7 +36,7 @@ public static class MenuReport
         var shown = pages.FirstOrDefault(p => p.Index == page);
         return new
         {
-            visiblePanels = Visible(m.MenuGUI, m.LevelSelectGUI, m.CookiesGUI, m.optionsPanel?.GameObject, m.WatchVideoGUI, m.LoadingGUI),
+            visiblePanels = Visible(m.MenuGUI, m.LevelSelectGUI, m.CookiesGUI, m.optionsPanel?.gui, m.WatchVideoGUI, m.LoadingGUI),
             page,
             stripX = strip?.OffsetMin.X ?? 0,
             pageCount = pages.Count,

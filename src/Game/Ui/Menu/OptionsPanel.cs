@@ -21,6 +21,9 @@ public sealed class OptionsPanel : Component
     private readonly HashSet<Keys> _keysHeld = new();
     private readonly HashSet<GamepadButton> _padHeld = new();
 
+    /// <summary>The panel itself, shown while the options are open; this component stays on its always-active canvas.</summary>
+    public GameObject? gui;
+    public FocusScope? scope;
     public Label? musicLabel;
     public Label? effectsLabel;
     public Label? fullscreenLabel;
@@ -30,13 +33,13 @@ public sealed class OptionsPanel : Component
     /// <summary>The control waiting for its new key or pad button, or −1.</summary>
     public int listening { get; private set; } = -1;
 
-    public bool IsOpen => GameObject.ActiveSelf;
+    public bool IsOpen => gui is { ActiveSelf: true };
 
-    public override void Awake() => GetComponent<FocusScope>()?.Cancel.AddListener(OnCancel);
+    public override void Awake() => scope?.Cancel.AddListener(OnCancel);
 
     public void Open()
     {
-        GameObject.SetActive(true);
+        gui?.SetActive(true);
         listening = -1;
         Refresh();
     }
@@ -44,7 +47,7 @@ public sealed class OptionsPanel : Component
     public void Close()
     {
         listening = -1;
-        GameObject.SetActive(false);
+        gui?.SetActive(false);
     }
 
     public void MusicDown() => SetMusic(SoundOptions.MusicStep - 1);
@@ -82,7 +85,7 @@ public sealed class OptionsPanel : Component
 
     public override void Update()
     {
-        if (listening < 0) return;
+        if (listening < 0 || !IsOpen) return;
         var keys = World.GetService<KeyboardInput>();
         var pad = World.GetService<GamepadInput>();
         // Keys held when the wait began count only once they have been let go and pressed again.
@@ -102,7 +105,7 @@ public sealed class OptionsPanel : Component
         store();
         listening = -1;
         Snapshot();
-        GetComponent<FocusScope>()?.Focus(bindingButtons[control]);
+        scope?.Focus(bindingButtons[control]);
         Refresh();
     }
 
