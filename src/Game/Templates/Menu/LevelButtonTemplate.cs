@@ -26,7 +26,7 @@ public static class LevelButtonTemplate
         level.text = label;
         level.castleImage = MenuParts.Picture(go, "castleImage", "level_castle", new Vector2(0.5f), Vector2.Zero, Scale).GameObject;
         level.castleImage.SetActive(false);
-        level.stars = MenuParts.Picture(go, "stars", "level_stars_1", new Vector2(0.5f, 0), new Vector2(0, -6), Scale);
+        level.stars = MenuParts.Picture(go, "stars", "level_stars_1", new Vector2(0.5f, 0), new Vector2(0, -10), Scale);
         for (int s = 1; s <= 3; s++) level.starsSprites.Add(Assets.Sprites.Get($"level_stars_{s}"));
         return go;
     }

@@ -15,7 +15,8 @@ public static class LevelSelectTemplate
     {
         var gui = MenuParts.Stretched(canvas, "LevelSelectGUI");
         gui.AddComponent<Image>(i => i.Color = MenuScene.Night);
-        var scope = gui.AddComponent<FocusScope>();
+        // A close outline, so the star strip under a focused button stays in sight.
+        var scope = gui.AddComponent<FocusScope>(f => f.FrameOutset = 2);
         scope.Cancel.AddListener(menu.ShowMainMenuGUI);
         var strip = MenuParts.Stretched(gui, "ButtonsGUI");
         parts.WideButton(gui, "BackButton", "< Menu", new Vector2(0, 1), new Vector2(90, -30), menu.ShowMainMenuGUI, new Vector2(150, 44));
