@@ -54,7 +54,10 @@ public static class DialogLayerTemplate
         var title = Element(box, "Title", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(500, 50));
         Text(title, "", 3, title: true);
         var message = Element(box, "Message", Centre, new Vector2(0, 20), new Vector2(500, 150));
-        Text(message, "", 1.5f).WordWrap = true;
+        var text = Text(message, "", 1.5f);
+        text.WordWrap = true;
+        // Dark ink: the dialog's paper is nearly white.
+        text.Color = MenuParts.Ink;
         var cookies = panel.AddComponent<CookiesGUIController>();
         var ok = WideButton(box, "OkButton", "", new Vector2(-100, -110), new Vector2(160, 50), cookies.CloseDialog);
         var more = WideButton(box, "ReadMoreButton", "", new Vector2(100, -110), new Vector2(160, 50), cookies.OpenBrowserAndReadMore);

@@ -176,7 +176,7 @@ public static class LevelGuiTemplate
         Dim(panel);
         var box = Box(panel, "Box", new Vector2(480, 230));
         var question = Element(box, "Text", Top, new Vector2(0, -65), new Vector2(440, 80));
-        Text(question, "", 2);
+        Text(question, "", 2).Color = MenuParts.Ink;
         var rate = panel.AddComponent<RateGUIController>();
         var ok = WideButton(box, "OkButton", "", new Vector2(-145, -60), new Vector2(130, 50), rate.OpenStore);
         var later = WideButton(box, "LaterButton", "", new Vector2(0, -60), new Vector2(130, 50), rate.LaterShow);
