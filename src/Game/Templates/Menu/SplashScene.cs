@@ -27,37 +27,53 @@ public static class SplashScene
     public static void Build(World world)
     {
         var parts = new MenuParts(world);
-        world.Add(AdsTemplate.AdsManager());
-        var units = AdUnits(world);
+        var settings = world.GetService<AdNetworkSettings>();
         var root = new GameObject("SplashCanvas");
         root.AddComponent<Canvas>();
-        var splash = new Splash
-        {
-            korelAd = units is null ? new NoOpenAdUnit() : new KorelAdGate(units),
-            showNative = () => VEXO.Vexo_AdsManage.SHOW_NATIVE,
-        };
+        var splash = new Splash { showNative = () => VEXO.Vexo_AdsManage.SHOW_NATIVE };
         splash.panelLoading = Loading(parts, root);
-        splash.panelLanguages = LanguagePanel(parts, root, splash);
-        splash.panelIntro = IntroPanel(parts, root, splash);
-        if (units is not null)
+        var views = new List<AdNative>();
+        // Only the loading picture is needed for the first frame; the rest is built on the next one.
+        splash.buildPanels = s =>
         {
-            // The introduction pages' native views are the ones the ad units load for the splash screen.
-            units.lsNative.Clear();
-            foreach (var page in new[] { splash.nativeIntroPage1, splash.nativeIntroPage2, splash.nativeIntroPage3 })
-                units.lsNative.Add(NativeView(parts, page!, splash.panelIntro!.FindChild(PlayButtonName)));
-        }
+            // The facade reads its stored settings as it starts, well before the splash asks for the intro mode.
+            world.Add(AdsTemplate.AdsManager());
+            s.panelLanguages = Hidden(root, LanguagePanel(parts, s));
+            s.panelIntro = Hidden(root, IntroPanel(parts, s));
+            if (settings is null) return;
+            var next = s.panelIntro.FindChild(PlayButtonName);
+            views.AddRange(new[] { s.nativeIntroPage1, s.nativeIntroPage2, s.nativeIntroPage3 }.Select(page => NativeView(parts, page!, next)));
+        };
+        if (settings is not null) splash.startAdUnits = () => new KorelAdGate(AdUnits(world, settings, views));
         root.AddComponent(splash);
         world.Add(root);
     }
 
-    /// <summary>
-    /// The run's ad units, which live from the splash screen on: installed over the local ad network when the host
-    /// gave its settings (none: the splash screen waits its full time with nothing loaded).
-    /// </summary>
-    private static KorelAd? AdUnits(World world)
+    private static GameObject Detached(string name)
     {
-        if (world.GetService<AdNetworkSettings>() is not { } settings) return null;
+        var panel = new GameObject(name);
+        panel.AddComponent<RectTransform>(r => r.Stretch());
+        return panel;
+    }
+
+    /// <summary>A panel built away from the live tree, then put into it hidden.</summary>
+    private static GameObject Hidden(GameObject root, GameObject panel)
+    {
+        panel.SetActive(false);
+        root.AddChild(panel);
+        return panel;
+    }
+
+    /// <summary>
+    /// The run's ad units, which live from the splash screen on, over the local ad network the host set up (without
+    /// its settings the splash screen waits its full time with nothing loaded).
+    /// </summary>
+    private static KorelAd AdUnits(World world, AdNetworkSettings settings, List<AdNative> views)
+    {
         var units = KorelAd.Install(world, settings);
+        // The introduction pages' native views are the ones the ad units load for the splash screen.
+        units.lsNative.Clear();
+        units.lsNative.AddRange(views);
         VEXO.Vexo_AdsManage.Units = units;
         KorelAd.ShowNativeMode = () => VEXO.Vexo_AdsManage.SHOW_NATIVE;
         world.GetService<Hosting.ReportWriter>()?.AddSection("adNetwork", units.ReportSection);
@@ -84,9 +100,9 @@ public static class SplashScene
         return panel;
     }
 
-    private static GameObject LanguagePanel(MenuParts parts, GameObject root, Splash splash)
+    private static GameObject LanguagePanel(MenuParts parts, Splash splash)
     {
-        var panel = MenuParts.Stretched(root, "panelLanguages");
+        var panel = Detached("panelLanguages");
         panel.AddComponent<Image>(i => i.Color = new Color(20, 24, 48));
         panel.AddComponent<FocusScope>();
         var box = MenuParts.Box(panel, "LanguageBox", new Vector2(0.5f), new Vector2(460, 300), Vector2.Zero);
@@ -99,9 +115,9 @@ public static class SplashScene
         return panel;
     }
 
-    private static GameObject IntroPanel(MenuParts parts, GameObject root, Splash splash)
+    private static GameObject IntroPanel(MenuParts parts, Splash splash)
     {
-        var panel = MenuParts.Stretched(root, "panelIntro");
+        var panel = Detached("panelIntro");
         panel.AddComponent<Image>(i => i.Color = Sky);
         var scope = panel.AddComponent<FocusScope>();
         splash.pagedRect = Pages(panel);

@@ -30,20 +30,54 @@ public sealed class Splash : Component
     /// <summary>The native-intro mode (0 never, 1 until completed once, 2 always); the ads facade's remote value.</summary>
     public Func<int> showNative = () => Prefs.GetInt("SHOW_NATIVE", 1);
 
+    /// <summary>
+    /// Builds the language panel and the introduction pages, and installs the run's ad units; both wait until the
+    /// first frame with the loading picture is on screen.
+    /// </summary>
+    public Action<Splash>? buildPanels;
+    public Func<IOpenAdUnit>? startAdUnits;
+
     public override void Awake()
     {
         panelLoading?.SetActive(true);
-        panelLanguages?.SetActive(false);
-        panelIntro?.SetActive(false);
+        HidePanels();
+        AttachAdUnits(korelAd);
+    }
+
+    public override void Start()
+    {
+        StartRoutine(LoadData());
+        StartRoutine(AfterFirstFrame());
+    }
+
+    /// <summary>Takes the ad-unit manager whose app-open advertisement, once closed, leads on.</summary>
+    public void AttachAdUnits(IOpenAdUnit units)
+    {
+        korelAd = units;
         korelAd.closeOpenCallback = () =>
         {
             EnterHomeView();
             korelAd.closeOpenCallback = null;
         };
-        pagedRect?.PageChanged.AddListener(OnPageChangedEvent);
     }
 
-    public override void Start() => StartRoutine(LoadData());
+    private IEnumerator AfterFirstFrame()
+    {
+        yield return Wait.NextFrame;
+        if (buildPanels is { } build)
+        {
+            build(this);
+            HidePanels();
+        }
+        pagedRect?.PageChanged.AddListener(OnPageChangedEvent);
+        if (startAdUnits is { } start) AttachAdUnits(start());
+    }
+
+    private void HidePanels()
+    {
+        panelLanguages?.SetActive(false);
+        panelIntro?.SetActive(false);
+    }
 
     private IEnumerator LoadData()
     {
