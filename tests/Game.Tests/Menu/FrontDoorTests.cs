@@ -221,4 +221,33 @@ public sealed class FrontDoorTests : IDisposable
         Assert.Equal(9, run.StoredInt(SoundOptions.MusicKey));
         Assert.True(pausedAfter, "Escape closed the options and the level stayed paused");
     }
+
+    [Fact]
+    public void The_mouse_presses_play_and_the_arrows()
+    {
+        // Canvas 800x450: play 20 units under the middle, the arrows 360 units either side, 20 under the middle.
+        var run = new MenuRun(_temp).Prefs((Splash.FirstInstallKey, 1))
+            .Click(610, 400, 205)
+            .Click(620, 760, 205)
+            .Click(660, 40, 205)
+            .Look(615, 655, 700)
+            .Run(702);
+
+        Assert.Equal(["LevelSelectGUI"], MenuRun.Panels(run[615].Menu));
+        Assert.Equal((1, -800f), (run[655].Menu.GetProperty("page").GetInt32(), run[655].Menu.GetProperty("stripX").GetSingle()));
+        Assert.Equal((0, 0f), (run[700].Menu.GetProperty("page").GetInt32(), run[700].Menu.GetProperty("stripX").GetSingle()));
+    }
+
+    [Theory]
+    [InlineData(0, "loading_1")]
+    [InlineData(21, "loading_2")]
+    public void The_loading_overlay_shows_the_picture_of_the_chosen_levels_world(int maxUnlocked, string picture)
+    {
+        var run = new MenuRun(_temp).Prefs((Splash.FirstInstallKey, 1), (StaticStrings.PrefsMaxUnlockedLvl, maxUnlocked), (StaticStrings.PrefsUnlockedLevels + 21, 1))
+            .Tap(610, "Enter").Tap(615, "Enter")   // the furthest open level has the focus
+            .Look(616).Run(618);
+
+        Assert.Contains("LoadingGUI", MenuRun.Panels(run[616].Menu));
+        Assert.Equal(picture, run[616].Menu.GetProperty("loadingPicture").GetString());
+    }
 }

@@ -50,6 +50,17 @@ public sealed class MenuRun
         return this;
     }
 
+    /// <summary>A mouse click at a canvas point (800 units wide, y up) of the 1280x720 headless screen.</summary>
+    public MenuRun Click(long frame, float canvasX, float canvasY)
+    {
+        const float scale = 1280f / 800f;
+        string at = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{canvasX * scale:F1} {720 - canvasY * scale:F1}");
+        _keys.Add($"{frame} pointer {at} move");
+        _keys.Add($"{frame} pointer {at} down");
+        _keys.Add($"{frame + 1} pointer {at} up");
+        return this;
+    }
+
     public MenuRun At(long frame, Action<World> action)
     {
         _actions[frame] = action;

@@ -47,6 +47,7 @@ public static class MenuReport
             soundSprite = m.SoundButton?.Sprite?.Name,
             listenerVolume = Engine.Audio.AudioDevice.Current.MasterVolume,
             coins = m.lblCoin?.Text,
+            loadingPicture = m.LoadingGUI?.GetComponent<LoadingCanvas>()?.background?.Sprite?.Name,
             focused = Focused(world),
             opened = ExternalPages.Opened(world),
             buttons = m.ButtonsGUI?.GetComponentsInChildren<LevelButton>(includeInactive: true)
