@@ -15,6 +15,9 @@ public sealed class HostOptions
 
     public long ScreenshotFrame { get; init; } = 1;
 
+    /// <summary>More screenshots of one run (tests that look at several moments): a PNG file after each frame.</summary>
+    public IReadOnlyList<(long Frame, string Path)> MoreScreenshots { get; init; } = [];
+
     public bool Fullscreen { get; init; }
 
     public bool Mute { get; init; }

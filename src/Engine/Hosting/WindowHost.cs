@@ -29,6 +29,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
     private AudioDevice? _audio;
     private Point _windowedSize;
     private bool _toggleFullscreen, _resized, _captureDue, _stopAfterDraw, _firstFrameLogged;
+    private string? _capturePath;
 
     public WindowHost(World world, HostOptions options, SpriteCatalogue catalogue)
     {
@@ -96,7 +97,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         float delta = _options.FixedDelta ? HeadlessHost.FrameDelta : (float)gameTime.ElapsedGameTime.TotalSeconds;
         Driver.RunFrame(delta);
         _audio?.Update();
-        _captureDue = _options.ScreenshotPath is not null && Driver.Frame == _options.ScreenshotFrame;
+        _capturePath = CapturePath(Driver.Frame);
+        _captureDue = _capturePath is not null;
         _stopAfterDraw = Driver.Finished;
         // The first frames are slow (code is compiled as it first runs): draw after each of them rather than run
         // more frames to catch up, so the first picture comes as early as it can.
@@ -112,10 +114,10 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
             // Drawn offscreen at the screen's size: the window itself may not have reached that size yet.
             using var target = new RenderTarget2D(GraphicsDevice, Driver.Screen.Width, Driver.Screen.Height);
             DrawFrame(target);
-            Screenshot.Save(target, _options.ScreenshotPath!);
+            Screenshot.Save(target, _capturePath!);
             _captureDue = false;
             // Without a frame limit the screenshot ends the run.
-            if (_options.FrameLimit is null) _stopAfterDraw = true;
+            if (_options.FrameLimit is null && _capturePath == _options.ScreenshotPath) _stopAfterDraw = true;
         }
         DrawFrame(null);
         base.Draw(gameTime);
@@ -126,6 +128,14 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
             Log.Info($"first frame drawn {sinceStart.TotalMilliseconds:F0} ms after the process started");
         }
         if (_stopAfterDraw) Exit();
+    }
+
+    private string? CapturePath(long frame)
+    {
+        if (_options.ScreenshotPath is not null && frame == _options.ScreenshotFrame) return _options.ScreenshotPath;
+        foreach (var (at, path) in _options.MoreScreenshots)
+            if (at == frame) return path;
+        return null;
     }
 
     private void DrawFrame(RenderTarget2D? output)

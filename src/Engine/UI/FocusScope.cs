@@ -39,9 +39,21 @@ public sealed class FocusScope : Component
     public IReadOnlyList<Button> UsableButtons()
     {
         _buttons.Clear();
-        foreach (var b in GameObject.GetComponentsInChildren<Button>())
-            if (IsUsable(b) && b.GameObject.GetComponentInParent<FocusScope>() == this) _buttons.Add(b);
+        Collect(GameObject);
         return _buttons;
+    }
+
+    // Without iterators: a panel whose buttons are all disabled is searched again every frame.
+    private void Collect(GameObject o)
+    {
+        if (!o.ActiveSelf) return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is FocusScope nested && nested != this) return;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Button b && IsUsable(b)) _buttons.Add(b);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
     public bool IsUsable(Button? b) => b is { Interactable: true, IsActiveAndEnabled: true };

@@ -11,7 +11,7 @@ public static class CommandLine
           --map FILE         play the map FILE (.tmx) instead of a numbered level
           --headless         no window and no sound; fixed 1/60 s frames as fast as possible
           --frames N         stop after N frames
-          --input FILE       timed key events, one "FRAME KEY down|up" per line (frame 1 is the first)
+          --input FILE       timed input, one "FRAME KEY down|up" or "FRAME pointer X Y down|up|move" per line
           --screenshot FILE  save the window as a PNG after frame --at-frame (needs a window)
           --at-frame N       frame of the screenshot (default: the last frame, or 1)
           --report FILE      write the game state as JSON at the end

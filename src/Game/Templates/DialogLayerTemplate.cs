@@ -56,8 +56,7 @@ public static class DialogLayerTemplate
         var message = Element(box, "Message", Centre, new Vector2(0, 20), new Vector2(500, 150));
         var text = Text(message, "", 1.5f);
         text.WordWrap = true;
-        // Dark ink: the dialog's paper is nearly white.
-        text.Color = MenuParts.Ink;
+        text.Color = LevelGuiTemplate.Ink;
         var cookies = panel.AddComponent<CookiesGUIController>();
         var ok = WideButton(box, "OkButton", "", new Vector2(-100, -110), new Vector2(160, 50), cookies.CloseDialog);
         var more = WideButton(box, "ReadMoreButton", "", new Vector2(100, -110), new Vector2(160, 50), cookies.OpenBrowserAndReadMore);

@@ -24,6 +24,12 @@ public static class LevelGuiTemplate
 
     private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), Top = new(0.5f, 1);
 
+    /// <summary>Panel titles: "LEVEL COMPLETE", the longest, fits the level-complete box.</summary>
+    private const float TitleScale = 2.2f;
+
+    /// <summary>Text on the light panel art.</summary>
+    public static readonly Color Ink = new(34, 32, 52), Gold = new(196, 112, 0);
+
     /// <summary>The GUI of the play scene; <paramref name="controls"/> is the scene's on-screen controls, shown with the HUD.</summary>
     public static GameObject Build(GameObject? controls, MapLoader? mapLoader)
     {
@@ -106,7 +112,7 @@ public static class LevelGuiTemplate
         Dim(panel);
         var box = Box(panel, "Box", size);
         title = Element(box, "Title", Top, new Vector2(0, -40), new Vector2(size.X - 40, 50));
-        Text(title, "", 3, title: true);
+        Text(title, "", TitleScale, title: true);
         var focus = panel.AddComponent<FocusScope>();
         panel.SetActive(false);
         return (panel, box, focus);
@@ -149,11 +155,11 @@ public static class LevelGuiTemplate
             c.LevelFinishStars.Add(star);
         }
         c.ScoreLevelFinishText = Element(box, "ScoreLevelFinishText", Centre, new Vector2(0, 10), new Vector2(300, 44));
-        Text(c.ScoreLevelFinishText, "", 2);
+        Text(c.ScoreLevelFinishText, "", 2).Color = Ink;
         c.HighscoreText = Element(box, "HighscoreText", Centre, new Vector2(0, -30), new Vector2(400, 24));
-        Text(c.HighscoreText, "", 2).Color = new Color(255, 214, 64);
+        Text(c.HighscoreText, "", 2).Color = Gold;
         c.NotifyWatchText = Element(box, "NotifyWatchText", Centre, new Vector2(0, -60), new Vector2(420, 20));
-        Text(c.NotifyWatchText, "", 1.5f);
+        Text(c.NotifyWatchText, "", 1.5f).Color = Ink;
         var y = new Vector2(0, -115);
         c.levelCompleteRestartButton = FinishButton(box, "RestartButton", "button_restart", LevelFinishButtonX[0], y, c.RestartLevelComplete);
         c.levelCompleteMenuButton = FinishButton(box, "MenuButton", "button_menu", LevelFinishButtonX[1], y, c.GoToMenuComplete);
@@ -176,7 +182,7 @@ public static class LevelGuiTemplate
         Dim(panel);
         var box = Box(panel, "Box", new Vector2(480, 230));
         var question = Element(box, "Text", Top, new Vector2(0, -65), new Vector2(440, 80));
-        Text(question, "", 2).Color = MenuParts.Ink;
+        Text(question, "", 2).Color = Ink;
         var rate = panel.AddComponent<RateGUIController>();
         var ok = WideButton(box, "OkButton", "", new Vector2(-145, -60), new Vector2(130, 50), rate.OpenStore);
         var later = WideButton(box, "LaterButton", "", new Vector2(0, -60), new Vector2(130, 50), rate.LaterShow);

@@ -179,6 +179,21 @@ public class FocusTests
         Assert.Equal("e", panel.Focused?.GameObject.Name);
     }
 
+    [Fact]
+    public void A_dialog_nested_in_a_panel_keeps_its_buttons_to_itself()
+    {
+        var w = new FocusWorld();
+        var panel = w.Panel("panel", ("a", 200, 300), ("b", 400, 300));
+        var dialog = w.Panel("dialog", ("ok", 600, 300));
+        dialog.GameObject.SetParent(panel.GameObject, keepWorldPosition: false);
+        panel.GameObject.SetActive(true);
+        w.World.Frame(1 / 60f);
+        Assert.Equal(["a", "b"], panel.UsableButtons().Select(b => b.GameObject.Name));
+        w.Tap(Keys.Right);
+        w.Tap(Keys.Right);
+        Assert.Equal("b", panel.Focused?.GameObject.Name);
+    }
+
     private static bool FrameShownOn(FocusScope scope) =>
         scope.Focused?.GameObject.FindChild("FocusFrame") is { ActiveSelf: true } frame && frame.GetComponent<FocusFrame>() is not null;
 

@@ -137,6 +137,22 @@ public sealed class LevelExitTests : IDisposable
     }
 
     [Fact]
+    public void Restarting_at_the_checkpoint_keeps_the_checkpoint_and_the_level()
+    {
+        var r = _run.Run(level: 6, frames: Playing + 10, input: "", calls:
+        [
+            (Playing - 1, _ => GameManager.Instance.checkpointReached = true),
+            (Playing, c => c.RestartLevelWithPoint()),
+        ]);
+        Assert.True(r.ExitCode == 0, r.Error);
+        Assert.Equal(6, r.Root.GetProperty("game").GetProperty("CurrentLevel").GetInt32());
+        Assert.True(r.Root.GetProperty("game").GetProperty("checkpointReached").GetBoolean());
+        Assert.Contains("RESTART_LEVEL_6", r.Events);
+        // The scene was built again: the loading overlay and the intro of the new scene.
+        Assert.Equal(["LoadingGUI", "GetReadyGUI"], r.Panels);
+    }
+
+    [Fact]
     public void Next_level_on_the_level_complete_panel_loads_the_next_level_with_a_fresh_score()
     {
         var r = _run.Run(level: 8, frames: Playing + 40, input: ScreensRun.Tap(Playing + 10, "Enter"), calls: (Playing, Finish));
@@ -173,5 +189,56 @@ public sealed class LevelExitTests : IDisposable
         Assert.False(buttons.GetProperty("NextLevelButton").GetProperty("shown").GetBoolean());
         Assert.Equal(-60, buttons.GetProperty("RestartButton").GetProperty("x").GetSingle());
         Assert.Equal(60, buttons.GetProperty("MenuButton").GetProperty("x").GetSingle());
+    }
+}
+
+/// <summary>What the HUD and the music hear from the level.</summary>
+[Collection("GameState")]
+public sealed class HudAndMusicTests : IDisposable
+{
+    private readonly ScreensRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    private static List<(long Frame, string Op)> Sounds(ScreensRun.Result r) =>
+        r.Root.GetProperty("sounds").EnumerateArray().Select(e => (e.GetProperty("frame").GetInt64(), e.GetProperty("op").GetString()!)).ToList();
+
+    [Theory]
+    [InlineData(7, false, "PlayMainMusic")]
+    [InlineData(10, false, "PlayCastleMusic")]
+    [InlineData(7, true, "PlayAudioClip")]
+    public void The_intros_end_starts_the_places_track_or_the_music_saved_at_the_checkpoint(int level, bool checkpoint, string op)
+    {
+        var r = _run.Run(level, Playing, "", setup: _ => GameManager.Instance.checkpointReached = checkpoint);
+        Assert.True(r.ExitCode == 0, r.Error);
+        var music = Sounds(r).Where(s => s.Op.StartsWith("Play", StringComparison.Ordinal) && s.Op.Contains("Music") || s.Op == "PlayAudioClip").ToList();
+        var (frame, played) = Assert.Single(music);
+        Assert.Equal(op, played);
+        Assert.InRange(frame, 100, Playing);
+    }
+
+    [Fact]
+    public void Pausing_mutes_the_music_once_and_resuming_brings_it_back()
+    {
+        var r = _run.Run(1, Playing + 40, ScreensRun.Tap(Playing, "Escape") + ScreensRun.Tap(Playing + 20, "Escape"));
+        Assert.Equal(["MuteMusic(true)", "MuteMusic(false)"], Sounds(r).Where(s => s.Op.StartsWith("MuteMusic", StringComparison.Ordinal)).Select(s => s.Op));
+    }
+
+    [Fact]
+    public void Score_and_coins_added_through_the_game_state_show_on_the_hud_and_the_hurry_up_banner_hides_after_five_seconds()
+    {
+        var calls = new (long, Action<Game.Ui.Level.GameMenusController>)[]
+        {
+            (Playing, _ => GameManager.Instance.AddScore(200, coinCount: 1)),
+            (Playing + 1, c => c.UpdateTimeText(49)),
+            (Playing + 1, c => c.ShowHurryUpText()),
+        };
+        var shown = _run.Run(1, Playing + 5, "", calls: calls);
+        Assert.Equal("Score:\n200", shown.Ui.GetProperty("score").GetString());
+        Assert.Equal("1", shown.Ui.GetProperty("coins").GetString());
+        Assert.Equal("49", shown.Ui.GetProperty("time").GetString());
+        Assert.Contains("HurryUpGUI", shown.Panels);
+        var gone = _run.Run(1, Playing + 1 + 5 * 60 + 2, "", calls: calls);
+        Assert.DoesNotContain("HurryUpGUI", gone.Panels);
     }
 }

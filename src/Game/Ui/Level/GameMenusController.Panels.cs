@@ -99,6 +99,8 @@ public sealed partial class GameMenusController
 
     public void ShowStoreGUI()
     {
+        // A scene without the store shows nothing, rather than stopping the level under no panel.
+        if (StoreGUI is null) return;
         Vexo_AdsManage.ShowInterstitial();
         HideMainGUI();
         Screens.Push(_store);

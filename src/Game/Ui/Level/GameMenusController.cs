@@ -166,7 +166,10 @@ public sealed partial class GameMenusController : Component
     {
         if (sliderDistance is null || mapLoader is null || Game.playerController is not { IsDestroyed: false } player) return;
         float x = player.Transform.Position.X;
-        if (x <= mapLoader.distanceTotal && x > 0) sliderDistance.Value = x / mapLoader.distanceTotal;
+        if (x > mapLoader.distanceTotal || x <= 0) return;
+        float value = x / mapLoader.distanceTotal;
+        // The bar lays itself out on every change; a player standing still changes nothing.
+        if (value != sliderDistance.Value) sliderDistance.Value = value;
     }
 
     private bool PausePressed()
