@@ -20,7 +20,7 @@ public static class CommandLine
           --dev              development build (test mode)
           --mute             no sound
           --no-ads           switch the ad network off (no ad ever loads)
-          --ad-card KIND     show an interstitial or rewarded ad card once loaded
+          --ad-card KIND     show an interstitial, rewarded or banner ad once loaded
           --fullscreen       start in fullscreen (F11 or Alt+Enter toggles)
           --demo             show the engine's demo scene (with --map, drawn over the map)
           --verbose          also log information lines (start-up timings)
@@ -75,7 +75,7 @@ public static class CommandLine
         if (o.AtFrame is not null && o.ScreenshotPath is null) throw new UsageException("--at-frame needs --screenshot");
         if (o.AtFrame > o.Frames) throw new UsageException($"--at-frame {o.AtFrame} is after the last frame ({o.Frames})");
         if (o.AdCard is not null && !Ads.Units.Views.AdCardDemo.Kinds.Contains(o.AdCard))
-            throw new UsageException($"--ad-card needs interstitial or rewarded, not '{o.AdCard}'");
+            throw new UsageException($"--ad-card needs interstitial, rewarded or banner, not '{o.AdCard}'");
         if (o.Level is not null && o.MapPath is not null) throw new UsageException("give --level or --map, not both");
     }
 }

@@ -137,7 +137,7 @@ public sealed class AdCacheTests : IDisposable
 
         Parallel.For(0, 16, new ParallelOptions { MaxDegreeOfParallelism = 16 }, t =>
         {
-            for (int i = 0; i < 400; i++)
+            for (int i = 0; i < 1000; i++)
             {
                 var key = keys[(t + i) % keys.Length];
                 var cache = Vexo_Mediation.getMediation(key, 4);

@@ -110,6 +110,24 @@ public sealed class FullScreenUnitTests
         Assert.False(w.Units.isForeGroundFromAds);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void A_screen_that_sets_the_time_scale_under_a_card_gets_its_scale_once_the_card_closes(float set)
+    {
+        using var w = new AdsWorld(AdsWorld.Exact with { InterstitialCloseAfter = 0 });
+        w.Ready();
+
+        w.Units.ShowInterstitial();
+        w.World.Time.TimeScale = set; // a pause panel opening (0) or closing (1) behind the card
+        w.Frames(1);
+        Assert.Equal(0f, w.World.Time.TimeScale);
+        w.Tap(Keys.Escape);
+
+        Assert.False(w.Card.IsOpen);
+        Assert.Equal(set, w.World.Time.TimeScale);
+    }
+
     [Fact]
     public void Asking_for_an_interstitial_with_none_loaded_starts_a_load_and_a_failed_show_reloads()
     {
@@ -132,6 +150,27 @@ public sealed class FullScreenUnitTests
         Assert.False(w.Card.IsOpen);
         Assert.False(w.Units.isForeGroundFromAds);
         Assert.Equal(5, w.Requests(AdKind.Interstitial));
+    }
+
+    [Fact]
+    public void The_arrows_move_the_focus_to_the_call_to_action_and_enter_presses_it_without_closing_the_card()
+    {
+        using var w = new AdsWorld();
+        w.Ready();
+        w.Units.ShowInterstitial();
+        w.Frames(1);
+        Assert.Same(w.Card.close, w.Card.FocusedButton);
+        var frame = w.Card.focusFrame!;
+        Assert.True(frame.ActiveInHierarchy, "the focus should be visible");
+
+        w.Tap(Keys.Down);
+        w.Tap(Keys.Enter);
+
+        Assert.Same(w.Card.callToAction, w.Card.FocusedButton);
+        Assert.Equal(w.Card.callToAction!.Transform.LocalPosition, frame.Transform.LocalPosition);
+        Assert.True(w.Card.IsOpen);
+        var click = Assert.Single(w.Network.Log.Of(AdKind.Interstitial, AdNetworkLog.Clicked));
+        Assert.Equal(w.Card.Showing!.Ad.Target, click.Detail);
     }
 
     public static TheoryData<string> Closers => new() { "escape", "enter", "pad B", "mouse", "touch" };

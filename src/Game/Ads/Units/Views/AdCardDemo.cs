@@ -5,12 +5,12 @@ using Game.Hosting;
 namespace Game.Ads.Units.Views;
 
 /// <summary>
-/// --ad-card interstitial|rewarded: installs the ad units (without an app-open ad) and shows that card as soon as
-/// its unit has loaded, for screenshots of the cards. The report gains the network's log and the card's state.
+/// --ad-card interstitial|rewarded|banner: installs the ad units (without an app-open ad) and shows that card (or
+/// the banner) as soon as its unit has loaded, for screenshots of the ads. The report gains the network's log and the card's state.
 /// </summary>
 public sealed class AdCardDemo : Component
 {
-    public static readonly string[] Kinds = ["interstitial", "rewarded"];
+    public static readonly string[] Kinds = ["interstitial", "rewarded", "banner"];
 
     public string kind = "interstitial";
 
@@ -41,6 +41,7 @@ public sealed class AdCardDemo : Component
         var units = GetComponent<KorelAd>()!;
         if (kind == "rewarded" && units.rewardedAd is not null) units.ShowRewardedAd(() => { }, () => { });
         else if (kind == "interstitial" && units.interstitialAd is not null) units.ShowInterstitial();
+        else if (kind == "banner" && units._bannerView?.IsLoaded == true) units.ShowBanner();
         else return;
         _shown = true;
     }

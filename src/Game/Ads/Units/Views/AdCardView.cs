@@ -10,7 +10,7 @@ namespace Game.Ads.Units.Views;
 
 /// <summary>
 /// The full-screen card of an app-open ad, an interstitial or a rewarded video. The game stands still behind
-/// it (time scale 0) and its counts run on real time. An interstitial can be closed once its count is over;
+/// it (the clock is held, so the time scale reads 0 whatever the screens below set) and its counts run on real time. An interstitial can be closed once its count is over;
 /// a rewarded video can be closed at any time but earns its reward only when its count-down reaches the end.
 /// Escape or gamepad B closes it; Enter, Space or gamepad A presses the focused button (the close button at
 /// first); the arrows or the d-pad move the focus; mouse and touch press the buttons.
@@ -35,7 +35,6 @@ public sealed class AdCardView : Component
     private AdPresentation? _shown;
     private double _elapsed;
     private bool _earned;
-    private float _savedTimeScale = 1;
     private int _shownCount = -1;
 
     public AdPresentation? Showing => _shown;
@@ -74,25 +73,25 @@ public sealed class AdCardView : Component
         countdown!.GameObject.SetActive(rewarded);
         progress!.SetActive(rewarded);
         GameObject.SetActive(true);
-        var clock = World.Time;
-        _savedTimeScale = clock.TimeScale;
-        clock.TimeScale = 0;
+        World.Time.Hold(this);
         _focus!.Set(close);
         ShowClosable(CanClose);
         Refresh();
         presentation.Opened();
     }
 
-    /// <summary>Closes the card when its count allows; the game's time scale is given back.</summary>
+    /// <summary>Closes the card when its count allows; the game's time goes on at the scale the screens last set.</summary>
     public void Close()
     {
         if (!CanClose) return;
         var shown = _shown!;
         _shown = null;
         GameObject.SetActive(false);
-        World.Time.TimeScale = _savedTimeScale;
+        World.Time.Release(this);
         shown.Closed();
     }
+
+    public override void OnDestroy() => GameObject.World?.Time.Release(this);
 
     public override void Update()
     {

@@ -9,6 +9,9 @@ public sealed class AdCards : Component, IAdPresenter
     public AdCardView? card;
     public AdBannerStrip? banner;
 
+    /// <summary>A full-screen card is up: screens below should leave the keys and the gamepad to it.</summary>
+    public bool IsCardOpen => card?.IsOpen == true;
+
     public bool Present(AdPresentation presentation)
     {
         if (card is null || card.IsOpen) return false;
