@@ -250,4 +250,25 @@ public sealed class FrontDoorTests : IDisposable
         Assert.Contains("LoadingGUI", MenuRun.Panels(run[616].Menu));
         Assert.Equal(picture, run[616].Menu.GetProperty("loadingPicture").GetString());
     }
+
+    [Fact]
+    public void The_menu_twinkles_start_hidden_and_appear_within_a_second_at_a_speed_of_their_kind()
+    {
+        var early = new List<bool>();
+        var late = new List<(bool Shown, bool Playing, float Speed, bool Quick)>();
+        var run = new MenuRun(_temp).Prefs((Splash.FirstInstallKey, 1))
+            .At(Done + 2, world => early.AddRange(world.FindComponents<MenuEffectBase>().Select(e => e.image!.Enabled)))
+            .At(Done + 64, world => late.AddRange(world.FindComponents<MenuEffectBase>().Select(e => (e.image!.Enabled, e.Playing, e.speed, e is MenuEffect1))))
+            .Run(Done + 65);
+
+        Assert.Equal(4, early.Count);
+        Assert.All(early, shown => Assert.False(shown));
+        Assert.Equal(4, late.Count);
+        foreach (var (shown, playing, speed, quick) in late)
+        {
+            Assert.True(shown && playing, "every twinkle has started within a second");
+            if (quick) Assert.InRange(speed, 0.2f, 0.5f);
+            else Assert.InRange(speed, 0.1f, 0.3f);
+        }
+    }
 }
