@@ -271,4 +271,19 @@ public sealed class FrontDoorTests : IDisposable
             else Assert.InRange(speed, 0.1f, 0.3f);
         }
     }
+
+    [Fact]
+    public void Rate_opens_the_store_page_ad_info_its_page_and_the_video_earns_fifty_coins_in_test_mode()
+    {
+        var run = new MenuRun(_temp) { Extra = ["--dev"] }.Prefs((Splash.FirstInstallKey, 1), (StaticStrings.PrefsCoins, 7))
+            .Tap(610, "Down").Tap(613, "Right").Tap(616, "Enter")   // rate
+            .Tap(620, "Right").Tap(623, "Enter")                    // the video (test mode: rewarded at once)
+            .Tap(627, "Right").Tap(630, "Enter")                    // ad information
+            .Look(634).Run(636);
+
+        var menu = run[634].Menu;
+        Assert.Equal([StaticStrings.storePageUrl, Game.Ads.Native.AdInfoPage.Address], menu.GetProperty("opened").EnumerateArray().Select(e => e.GetString()));
+        Assert.Equal("57", menu.GetProperty("coins").GetString());
+        Assert.Equal(57, run.StoredInt(StaticStrings.PrefsCoins));
+    }
 }
