@@ -286,4 +286,21 @@ public sealed class FrontDoorTests : IDisposable
         Assert.Equal("57", menu.GetProperty("coins").GetString());
         Assert.Equal(57, run.StoredInt(StaticStrings.PrefsCoins));
     }
+
+    [Fact]
+    public void Escape_on_the_main_menu_does_not_quit_while_an_ad_card_is_up()
+    {
+        bool cardUp = false;
+        var run = new MenuRun(_temp) { WithAds = true }.Prefs((Splash.FirstInstallKey, 1), ("TIME_SHOW_INTERS", 1))
+            .Tap(200, "Escape")            // closes the app-open ad: on to the menu
+            .Tap(220, "Enter")             // play: the level selection asks for an interstitial
+            .Tap(240, "Escape")            // back to the main menu, the card still up
+            .At(245, world => cardUp = world.FindComponent<Game.Ads.Units.Views.AdCards>()!.IsCardOpen)
+            .Tap(250, "Escape")
+            .Look(247).Run(260);
+
+        Assert.True(cardUp, "an interstitial is up over the main menu");
+        Assert.Equal(["MenuGUI"], MenuRun.Panels(run[247].Menu));
+        Assert.Equal(260, run.Report.GetProperty("frame").GetInt64());
+    }
 }

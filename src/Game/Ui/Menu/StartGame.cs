@@ -189,8 +189,12 @@ public sealed class StartGame : Component
 
     public void ShowOptions() => optionsPanel?.Open();
 
-    /// <summary>Escape on the main menu: the game ends, without asking.</summary>
-    public void QuitGame() => World.GetService<HostControl>()?.Quit();
+    /// <summary>Escape on the main menu: the game ends, without asking (but not while an ad card is up over it).</summary>
+    public void QuitGame()
+    {
+        if (World.FindComponent<Game.Ads.Units.Views.AdCards>() is { IsCardOpen: true }) return;
+        World.GetService<HostControl>()?.Quit();
+    }
 
     // The dialog layer lives for the whole run: a scene's own copy gives way to the one kept from before.
     private void AdoptDialogLayer()
