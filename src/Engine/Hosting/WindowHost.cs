@@ -20,6 +20,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
     private readonly SpriteCatalogue _catalogue;
+    private readonly Task<DecodedSheets> _decoding;
     private readonly WorldRenderer _renderer = new();
     private readonly PointerTracker _pointer = new();
     private SpriteBatch? _batch;
@@ -27,7 +28,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
     private PixelPresenter? _presenter;
     private AudioDevice? _audio;
     private Point _windowedSize;
-    private bool _toggleFullscreen, _resized, _captureDue, _stopAfterDraw;
+    private bool _toggleFullscreen, _resized, _captureDue, _stopAfterDraw, _firstFrameLogged;
     private string? _capturePath;
 
     public WindowHost(World world, HostOptions options, SpriteCatalogue catalogue)
@@ -39,6 +40,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
     {
         _options = options;
         _catalogue = catalogue;
+        // The sheets decode on worker threads while the window and its device are made.
+        _decoding = Task.Run(() => TextureStore.Decode(catalogue));
         Driver = new FrameDriver(world, options);
         _windowedSize = new Point(options.Width, options.Height);
         _graphics = new GraphicsDeviceManager(this)
@@ -91,7 +94,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
     {
         _batch = new SpriteBatch(GraphicsDevice);
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        _textures = new TextureStore(GraphicsDevice, _catalogue);
+        _textures = new TextureStore(GraphicsDevice, _catalogue, _decoding);
         Log.Info($"textures loaded in {clock.Elapsed.TotalMilliseconds:F0} ms");
         Driver.World.AddService(_textures);
         _presenter = new PixelPresenter(GraphicsDevice);
@@ -104,6 +107,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         ApplyWindowChanges();
         // Once the frame to capture or the last frame has run, nothing more runs until it is drawn.
         if (_captureDue || _stopAfterDraw) return;
+        // The framework updates once before its loop starts; the first frame waits for the loop, so it is drawn
+        // straight after it runs.
+        if (gameTime.TotalGameTime == TimeSpan.Zero && Driver.Frame == 0 && !_firstFrameLogged) return;
         if (IsActive && Driver.World.GetService<IPointerSink>() is { } sink) _pointer.Poll(sink);
         Driver.Gamepad.Poll();
         float delta = _options.FixedDelta ? HeadlessHost.FrameDelta : (float)gameTime.ElapsedGameTime.TotalSeconds;
@@ -112,6 +118,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         _capturePath = CapturePath(Driver.Frame);
         _captureDue = _capturePath is not null;
         _stopAfterDraw = Driver.Finished;
+        // The first frames are slow (code is compiled as it first runs): draw after each of them rather than run
+        // more frames to catch up, so the first picture comes as early as it can.
+        if (!_firstFrameLogged) ResetElapsedTime();
         TargetElapsedTime = Driver.World.Time.TimeScale == 0 ? PausedRate : ActiveRate;
     }
 
@@ -130,6 +139,12 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         }
         DrawFrame(null);
         base.Draw(gameTime);
+        if (!_firstFrameLogged)
+        {
+            _firstFrameLogged = true;
+            var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            Log.Info($"first frame drawn {sinceStart.TotalMilliseconds:F0} ms after the process started");
+        }
         if (_stopAfterDraw) Exit();
     }
 
@@ -186,6 +201,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
             _toggleFullscreen = false;
             SetFullscreen(!_graphics.IsFullScreen);
         }
+        if (Driver.Control.TakeFullscreenRequest() is { } wanted) SetFullscreen(wanted);
         if (_resized)
         {
             _resized = false;
@@ -202,6 +218,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
 
     private void SetFullscreen(bool on)
     {
+        Driver.Control.IsFullscreen = on;
         if (on == _graphics.IsFullScreen) return;
         if (on)
         {

@@ -14,20 +14,27 @@ public sealed class TextureStore : IDisposable
     /// Decodes every sheet on worker threads at once, then uploads them on this thread, which must be the
     /// device's: decoding is most of the cost and the device takes pixels from one thread only.
     /// </summary>
-    public TextureStore(GraphicsDevice device, SpriteCatalogue catalogue)
+    public TextureStore(GraphicsDevice device, SpriteCatalogue catalogue, Task<DecodedSheets>? decoding = null)
     {
         Device = device;
         White = new Texture2D(device, 1, 1);
         White.SetData(new[] { Color.White });
-        var sheets = catalogue.SheetImages.ToArray();
-        var decoded = new (int Width, int Height, byte[] Rgba)?[sheets.Length];
-        Parallel.For(0, sheets.Length, i => decoded[i] = PngPixels.Decode(SafeFile.ReadAllBytes(sheets[i].Value, FileKind.Image)));
+        var (sheets, decoded) = (decoding ?? Task.FromResult(Decode(catalogue))).GetAwaiter().GetResult();
         for (int i = 0; i < sheets.Length; i++)
         {
             var (sheet, path) = sheets[i];
             if (decoded[i] is { } image) Store(sheet, Upload(image));
             else Load(sheet, path);
         }
+    }
+
+    /// <summary>The sheets' pixels, decoded in parallel; a host starts this early, while its window opens.</summary>
+    public static DecodedSheets Decode(SpriteCatalogue catalogue)
+    {
+        var sheets = catalogue.SheetImages.ToArray();
+        var decoded = new (int Width, int Height, byte[] Rgba)?[sheets.Length];
+        Parallel.For(0, sheets.Length, i => decoded[i] = PngPixels.Decode(SafeFile.ReadAllBytes(sheets[i].Value, FileKind.Image)));
+        return new DecodedSheets(sheets, decoded);
     }
 
     public GraphicsDevice Device { get; }
@@ -65,3 +72,6 @@ public sealed class TextureStore : IDisposable
         _textures[sheet] = texture;
     }
 }
+
+/// <summary>Sheet names with their image paths, and the pixels decoded from each (null where decoding failed).</summary>
+public readonly record struct DecodedSheets(KeyValuePair<string, string>[] Sheets, (int Width, int Height, byte[] Rgba)?[] Pixels);

@@ -64,6 +64,7 @@ public static class GameApp
         if (options.ContentDir is { } content) Assets.ContentRoot = CheckedContent(content);
         var dataFolder = new DataFolder(explicitPath: options.DataDir);
         Prefs.Store = new PreferenceStore(dataFolder, Log.Warn);
+        ControlBindings.Load();
         var script = options.InputPath is null ? null : InputScript.Load(options.InputPath);
         Ads.Services.ServicesStartup.CheckRemoteOption(options.Remote);
         var sprites = Assets.Sprites;
@@ -76,7 +77,7 @@ public static class GameApp
             Input = script,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.ScreenshotFrame,
-            Fullscreen = options.Fullscreen,
+            Fullscreen = options.Fullscreen || Prefs.GetInt(Ui.Menu.OptionsPanel.FullscreenKey) != 0,
             Mute = options.Mute || options.Headless,
             FixedDelta = script is not null || options.ScreenshotPath is not null || options.Frames is not null,
             DisplayLost = line => DisplayLost(options, report, error, line),
@@ -86,6 +87,8 @@ public static class GameApp
         report.AddSection("scene", () => world.Scenes.ActiveScene);
         report.AddSection("timeScale", () => world.Time.TimeScale);
         world.AddService(report);
+        // The ad units start with the splash screen, over the local network set by the data folder (or switched off).
+        world.AddService(Ads.Units.KorelAd.SettingsFor(dataFolder.Path, options.NoAds));
         // A run without a window only records the web addresses it would open.
         world.AddService(new AddressOpener(options.Headless ? null : AddressOpener.StartProcess));
         Engine.UI.UiSystem.Install(world);
@@ -96,7 +99,11 @@ public static class GameApp
         // Only the demo reads the map here; the play scene's loader reads it itself, so it is parsed once.
         world.Scenes.Register(DemoScene.Name, w => DemoScene.Build(w, sprites, options.MapPath is null ? null : TmxReader.Load(options.MapPath)));
         Templates.Game1Scene.Register(world, report, options.MapPath, options.Headless);
-        world.Scenes.LoadSceneNow(options.Demo ? DemoScene.Name : Templates.Game1Scene.Name);
+        Templates.SplashScene.Register(world);
+        Templates.MenuScene.Register(world);
+        report.AddSection(Ui.Menu.MenuReport.Section, () => Ui.Menu.MenuReport.Of(world));
+        report.AddSection("soundSwitch", Ui.Menu.MenuReport.SoundSwitchState);
+        world.Scenes.LoadSceneNow(FirstScene(options));
         if (options.AdCard is { } card) Ads.Units.Views.AdCardDemo.Install(world, report, card, Ads.Units.KorelAd.SettingsFor(dataFolder.Path, options.NoAds));
         onWorldReady?.Invoke(world);
         host.Run();
@@ -109,6 +116,12 @@ public static class GameApp
         if (options.ReportPath is { } path) report.Write(path);
         error.WriteLine($"error: {line}");
     }
+
+    /// <summary>A normal start opens on the splash; a level or a map given on the command line is played at once.</summary>
+    private static string FirstScene(GameOptions options) =>
+        options.Demo ? DemoScene.Name
+        : options.Level is not null || options.MapPath is not null ? Templates.Game1Scene.Name
+        : Templates.SplashScene.Name;
 
     private static string CheckedContent(string folder)
     {

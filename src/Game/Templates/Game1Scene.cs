@@ -59,7 +59,11 @@ public static class Game1Scene
         var loader = new GameObject("MapLoader");
         var mapLoader = loader.AddComponent(Loader(maps, loadFailed));
         world.Add(loader);
-        if (levelScreens) world.Add(LevelGuiTemplate.Build(controls, mapLoader));
+        if (levelScreens)
+        {
+            world.Add(LevelGuiTemplate.Build(controls, mapLoader));
+            world.Add(OptionsTemplate.Canvas(new MenuParts(world)));
+        }
         world.Add(DialogLayerTemplate.DialogLayer(showFrameRate: GameManager.isDebug));
     }
 
