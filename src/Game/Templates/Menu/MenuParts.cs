@@ -21,13 +21,7 @@ public sealed class MenuParts
     public FontLibrary Fonts { get; }
 
     /// <summary>An object that fills its parent.</summary>
-    public static GameObject Stretched(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<RectTransform>(r => r.Stretch());
-        parent.AddChild(go);
-        return go;
-    }
+    public static GameObject Stretched(GameObject parent, string name) => UiParts.Stretched(parent, name);
 
     /// <summary>An object anchored at a point of its parent, with a size and an offset from that point.</summary>
     public static GameObject Placed(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
