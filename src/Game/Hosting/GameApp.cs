@@ -66,6 +66,7 @@ public static class GameApp
         var sprites = Assets.Sprites;
 
         var world = new World();
+        world.Reseed(options.Seed ?? World.DefaultSeed);
         var hostOptions = new HostOptions
         {
             FrameLimit = options.Frames,

@@ -16,6 +16,10 @@ public class CommandLineTests : IDisposable
         { "--frames|0", 2, "not '0'" },
         { "--level|-3", 2, "--level needs a whole number" },
         { "--level|99999999999", 2, "--level needs a whole number" },
+        { "--level|241", 2, "--level needs a whole number from 1 to 240, not '241'" },
+        { "--level|0", 2, "--level needs a whole number from 1 to 240, not '0'" },
+        { "--seed|-1", 2, "--seed needs a whole number from 0, not '-1'" },
+        { "--seed|2147483648", 2, "--seed needs a whole number from 0" },
         { "--headless|--screenshot|a.png", 2, "--screenshot needs a window" },
         { "--at-frame|3", 2, "--at-frame needs --screenshot" },
         { "--screenshot|a.png|--at-frame|9|--frames|3", 2, "--at-frame 9 is after the last frame (3)" },
@@ -56,7 +60,7 @@ public class CommandLineTests : IDisposable
 
         Assert.Equal(0, run.ExitCode);
         Assert.Empty(run.Error);
-        foreach (var option in new[] { "--level", "--map", "--headless", "--frames", "--input", "--screenshot", "--at-frame", "--report", "--data-dir", "--dev", "--mute", "--fullscreen" })
+        foreach (var option in new[] { "--level", "--map", "--headless", "--frames", "--input", "--screenshot", "--at-frame", "--report", "--seed", "--data-dir", "--dev", "--mute", "--fullscreen" })
             Assert.Contains(option, run.Output);
     }
 }
