@@ -46,9 +46,9 @@ public sealed class LevelLoadTests : IDisposable
         Assert.True(root.GetProperty("camera").TryGetProperty("x", out _), "the report has the camera's x");
         var tags = root.GetProperty("tags");
         Assert.Equal(30, tags.GetProperty(Tags.Coin).GetInt32());
-        // Two ground boxes and three blocks are solid ground ("Physics"); the map's eight turn markers are joined
-        // by the two that each ground box puts at its upper corners.
-        Assert.Equal(5, tags.GetProperty(Tags.Physics).GetInt32());
+        // Two ground boxes, three blocks and the two pipes (into and out of the bonus area) are solid ground
+        // ("Physics"); the map's eight turn markers are joined by the two that each ground box puts at its upper corners.
+        Assert.Equal(7, tags.GetProperty(Tags.Physics).GetInt32());
         Assert.Equal(12, tags.GetProperty(Tags.EnemyObstacle).GetInt32());
         Assert.Equal(1, tags.GetProperty(Tags.FinishFlag).GetInt32());
         Assert.Equal(1, tags.GetProperty(Tags.BonusEnter).GetInt32());
