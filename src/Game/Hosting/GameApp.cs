@@ -63,6 +63,7 @@ public static class GameApp
         Prefs.Store = new PreferenceStore(new DataFolder(explicitPath: options.DataDir), Log.Warn);
         var script = options.InputPath is null ? null : InputScript.Load(options.InputPath);
         var map = options.MapPath is null ? null : TmxReader.Load(options.MapPath);
+        if (map is not null && LevelOf(map) is { } mapLevel) GameManager.Instance.CurrentLevel = mapLevel;
         var sprites = Assets.Sprites;
 
         var world = new World();
@@ -88,11 +89,21 @@ public static class GameApp
         Ui.SoundSetup.Install(world, report, () => host.Driver.Frame);
 
         world.Scenes.Register(DemoScene.Name, w => DemoScene.Build(w, sprites, map));
-        Templates.Game1Scene.Register(world, report, options.MapPath, options.Headless);
+        Templates.Game1Scene.Register(world, report, options.MapPath);
         world.Scenes.LoadSceneNow(options.Demo ? DemoScene.Name : Templates.Game1Scene.Name);
         onWorldReady?.Invoke(world);
         host.Run();
         if (options.ReportPath is { } path) report.Write(path);
+    }
+
+    /// <summary>The level a map says it is (the generator writes its number as the map's "level" property).</summary>
+    private static int? LevelOf(TmxMap map)
+    {
+        if (!map.Properties.TryGetValue("level", out var text)) return null;
+        return int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)
+            && n >= 1 && n <= StaticStrings.LevelsCount
+            ? n
+            : throw new InvalidDataException($"{map.SourceName}: its level property '{text}' is not a level from 1 to {StaticStrings.LevelsCount}");
     }
 
     private static string CheckedContent(string folder)

@@ -56,6 +56,41 @@ public sealed class LevelLoadTests : IDisposable
     }
 
     [Fact]
+    public void A_map_played_with_map_is_the_level_its_level_property_names()
+    {
+        var report = _temp.File("report.json");
+
+        var run = GameRun.Of(Args("--map", Path.Combine(Assets.LevelsFolder, "level_130.tmx"), "--report", report));
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(130, json.RootElement.GetProperty("game").GetProperty("CurrentLevel").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("241")]
+    [InlineData("ten")]
+    public void A_map_whose_level_property_is_no_level_ends_the_run_with_one_clear_line(string level)
+    {
+        var text = File.ReadAllText(Path.Combine(MapsFolder, "loader_course.tmx"));
+        int body = text.IndexOf('>', text.IndexOf("<map", StringComparison.Ordinal)) + 1;
+        var map = Path.Combine(MapsFolder, $"level_property_{level}.tmx");
+        File.WriteAllText(map, text.Insert(body, $"\n <properties><property name=\"level\" type=\"int\" value=\"{level}\"/></properties>"));
+        try
+        {
+            var run = GameRun.Of(Args("--map", map));
+
+            Assert.Equal(1, run.ExitCode);
+            var line = Assert.Single(run.ErrorLines);
+            Assert.Equal($"error: level_property_{level}.tmx: its level property '{level}' is not a level from 1 to 240", line);
+        }
+        finally
+        {
+            File.Delete(map);
+        }
+    }
+
+    [Fact]
     public void A_map_without_a_player_ends_the_run_with_one_clear_line()
     {
         var run = GameRun.Of(Args("--map", Path.Combine(MapsFolder, "loader_no_player.tmx")));
