@@ -47,9 +47,10 @@ public sealed class LevelLoadTests : IDisposable
         var tags = root.GetProperty("tags");
         Assert.Equal(30, tags.GetProperty(Tags.Coin).GetInt32());
         // Two ground boxes, three blocks and the two pipes (into and out of the bonus area) are solid ground
-        // ("Physics"); the map's eight turn markers are joined by the two that each ground box puts at its upper corners.
+        // ("Physics"). The map's eight turn markers are joined by the two that each ground box puts at its upper
+        // corners; the two where the boxes meet cancel out, and so do the map's two laid one over the other.
         Assert.Equal(7, tags.GetProperty(Tags.Physics).GetInt32());
-        Assert.Equal(12, tags.GetProperty(Tags.EnemyObstacle).GetInt32());
+        Assert.Equal(8, tags.GetProperty(Tags.EnemyObstacle).GetInt32());
         Assert.Equal(1, tags.GetProperty(Tags.FinishFlag).GetInt32());
         Assert.Equal(1, tags.GetProperty(Tags.BonusEnter).GetInt32());
         Assert.True(tags.GetProperty(Tags.Player).GetInt32() > 0, "the player was made");
