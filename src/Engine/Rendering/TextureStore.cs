@@ -20,7 +20,15 @@ public sealed class TextureStore : IDisposable
         White.SetData(new[] { Color.White });
         var sheets = catalogue.SheetImages.ToArray();
         var decoded = new (int Width, int Height, byte[] Rgba)?[sheets.Length];
-        Parallel.For(0, sheets.Length, i => decoded[i] = PngPixels.Decode(File.ReadAllBytes(sheets[i].Value)));
+        var failures = new Exception?[sheets.Length];
+        Parallel.For(0, sheets.Length, i =>
+        {
+            try { decoded[i] = PngPixels.Decode(File.ReadAllBytes(sheets[i].Value)); }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException) { failures[i] = e; }
+        });
+        // The first broken sheet, in the catalogue's order, names its file.
+        for (int i = 0; i < sheets.Length; i++)
+            if (failures[i] is { } e) throw new InvalidDataException($"{sheets[i].Value}: {e.Message}", e);
         for (int i = 0; i < sheets.Length; i++)
         {
             var (sheet, path) = sheets[i];
@@ -38,8 +46,16 @@ public sealed class TextureStore : IDisposable
     /// <summary>Loads (or replaces) a texture from a PNG file, under a sheet name.</summary>
     public Texture2D Load(string sheet, string path)
     {
-        using var stream = File.OpenRead(path);
-        var texture = Texture2D.FromStream(Device, stream);
+        Texture2D texture;
+        try
+        {
+            using var stream = File.OpenRead(path);
+            texture = Texture2D.FromStream(Device, stream);
+        }
+        catch (Exception e) when (e is InvalidOperationException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"{path}: {e.Message}", e);
+        }
         Store(sheet, texture);
         return texture;
     }
