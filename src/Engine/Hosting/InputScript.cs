@@ -61,18 +61,35 @@ public sealed class InputScript
     private static ScriptedKey ParseLine(string line, string source, int number)
     {
         var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        InputScriptException Fail(string why) => new($"{source}:{number}: {why} in '{line}' (expected FRAME KEY down|up)");
+        InputScriptException Fail(string why) => new($"{source}:{number}: {why} in '{Shown(line)}' (expected FRAME KEY down|up)");
         if (parts.Length != 3) throw Fail("wrong number of fields");
         if (!long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out long frame) || frame < 1)
-            throw Fail($"frame '{parts[0]}' is not a whole number from 1");
+            throw Fail($"frame '{Shown(parts[0])}' is not a whole number from 1");
         var key = AllowedKeys.FirstOrDefault(k => string.Equals(k.ToString(), parts[1], StringComparison.OrdinalIgnoreCase));
-        if (key == Keys.None) throw Fail($"unknown key '{parts[1]}' (keys: {string.Join(", ", AllowedKeys)})");
+        if (key == Keys.None) throw Fail($"unknown key '{Shown(parts[1])}' (keys: {string.Join(", ", AllowedKeys)})");
         bool down = parts[2].ToLowerInvariant() switch
         {
             "down" => true,
             "up" => false,
-            _ => throw Fail($"'{parts[2]}' is neither down nor up"),
+            _ => throw Fail($"'{Shown(parts[2])}' is neither down nor up"),
         };
         return new ScriptedKey(frame, key, down);
+    }
+
+    /// <summary>Longest piece of a line quoted in an error.</summary>
+    public const int ShownLength = 40;
+
+    /// <summary>Text from the file as an error quotes it: what is not printable escaped, and cut short.</summary>
+    internal static string Shown(string text)
+    {
+        var shown = new System.Text.StringBuilder();
+        foreach (char c in text)
+        {
+            if (shown.Length >= ShownLength) return shown.Append("...").ToString();
+            if (c is >= ' ' and <= '~') shown.Append(c);
+            else if (c < 0x100) shown.Append($"\\x{(int)c:X2}");
+            else shown.Append($"\\u{(int)c:X4}");
+        }
+        return shown.ToString();
     }
 }

@@ -54,6 +54,22 @@ public class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_binary_input_file_is_quoted_escaped_and_cut_short()
+    {
+        var bytes = Enumerable.Range(0, 4000).Select(i => (byte)(i * 37 % 256)).Where(b => b != (byte)'\n').ToArray();
+        File.WriteAllBytes(_temp.File("binary.bin"), bytes);
+
+        var run = GameRun.Of(["--headless", "--frames", "2", "--input", _temp.File("binary.bin"), "--data-dir", _temp.File("data")]);
+
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.StartsWith("error: binary.bin:1: wrong number of fields in '", line);
+        Assert.Contains("\\x00", line);
+        Assert.True(line.Length < 200, $"the error line is {line.Length} characters long");
+        Assert.All(line, c => Assert.InRange(c, ' ', '~'));
+    }
+
+    [Fact]
     public void Help_lists_every_option_and_succeeds()
     {
         var run = GameRun.Of(["--help"]);
