@@ -55,6 +55,7 @@ public static class GameApp
 
     private static void Play(GameOptions options, Action<World>? onWorldReady)
     {
+        CheckPaths(options);
         GameManager.ResetForNewProcess();
         GameManager.isDebug = options.Dev;
         Log.Verbose = options.Verbose;
@@ -94,6 +95,39 @@ public static class GameApp
         onWorldReady?.Invoke(world);
         host.Run();
         if (options.ReportPath is { } path) report.Write(path);
+    }
+
+    /// <summary>
+    /// Before anything runs: the files the run reads are files, not folders, and the files it writes at the end
+    /// (or at the screenshot's frame) can be written, so a long run does not fail only after its last frame.
+    /// </summary>
+    private static void CheckPaths(GameOptions o)
+    {
+        foreach (var (option, path) in new[] { ("--input", o.InputPath), ("--map", o.MapPath) })
+            if (path is not null && Directory.Exists(path)) throw new IOException($"{option} {path} is a folder, not a file");
+        foreach (var (option, path) in new[] { ("--report", o.ReportPath), ("--screenshot", o.ScreenshotPath) })
+            if (path is not null) CheckWritable(option, path);
+    }
+
+    private static void CheckWritable(string option, string path)
+    {
+        if (Directory.Exists(path)) throw new IOException($"{option} {path} is a folder, not a file");
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            Directory.CreateDirectory(folder);
+            if (File.Exists(path))
+            {
+                using (new FileStream(path, FileMode.Open, FileAccess.Write)) { }
+                return;
+            }
+            var probe = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.probe");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"{option} {path} cannot be written: {e.Message}", e);
+        }
     }
 
     /// <summary>The level a map says it is (the generator writes its number as the map's "level" property).</summary>

@@ -31,6 +31,11 @@ public class CommandLineTests : IDisposable
         { "--headless|--frames|2|--map|{dir}/nowhere.tmx", 1, "nowhere.tmx: file not found" },
         { "--headless|--frames|2|--map|{dir}/broken.tmx", 1, "broken.tmx: malformed XML" },
         { "--headless|--frames|2|--content|{dir}/empty", 1, "has no art folder" },
+        { "--headless|--frames|2|--input|{dir}/empty", 1, "empty is a folder, not a file" },
+        { "--headless|--frames|2|--map|{dir}/empty", 1, "empty is a folder, not a file" },
+        { "--headless|--frames|2|--report|{dir}/empty", 1, "empty is a folder, not a file" },
+        { "--headless|--frames|2|--report|/proc/version/report.json", 1, "--report /proc/version/report.json cannot be written" },
+        { "--frames|2|--screenshot|/proc/version/shot.png", 1, "--screenshot /proc/version/shot.png cannot be written" },
     };
 
     [Theory]
@@ -51,6 +56,16 @@ public class CommandLineTests : IDisposable
         var line = Assert.Single(run.ErrorLines);
         Assert.StartsWith("error: ", line);
         Assert.Contains(expected, line);
+    }
+
+    [Fact]
+    public void A_report_that_cannot_be_written_stops_the_run_before_its_first_frame()
+    {
+        bool started = false;
+        var run = GameRun.Of(["--headless", "--frames", "100000", "--report", "/proc/version/report.json", "--data-dir", _temp.File("data")], _ => started = true);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.False(started, "the world was built and run");
     }
 
     [Fact]
