@@ -7,7 +7,7 @@ namespace Game.Hosting;
 public static class CommandLine
 {
     public const string Usage = """
-        usage: Platformer [options]
+        usage: PebbleHop [options]
           --level N          start at level N (1 to 240)
           --map FILE         play the map FILE (.tmx) instead of a numbered level
           --headless         no window and no sound; fixed 1/60 s frames as fast as possible

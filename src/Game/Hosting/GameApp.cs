@@ -15,6 +15,9 @@ public static class GameApp
 {
     public const int Ok = 0, Failed = 1, BadUsage = 2;
 
+    /// <summary>The game's name, as the window title and the README give it; the executable is <c>PebbleHop</c>.</summary>
+    public const string Name = "Pebble Hop";
+
     public static int Run(string[] args, TextWriter output, TextWriter error) => Run(args, output, error, null);
 
     /// <summary>As <see cref="Run(string[], TextWriter, TextWriter)"/>; <paramref name="onWorldReady"/> sees the world before the first frame.</summary>
@@ -71,6 +74,7 @@ public static class GameApp
         world.Reseed(options.Seed ?? World.DefaultSeed);
         var hostOptions = new HostOptions
         {
+            Title = Name,
             FrameLimit = options.Frames,
             Input = script,
             ScreenshotPath = options.ScreenshotPath,

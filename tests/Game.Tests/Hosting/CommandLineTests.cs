@@ -91,6 +91,8 @@ public class CommandLineTests : IDisposable
 
         Assert.Equal(0, run.ExitCode);
         Assert.Empty(run.Error);
+        Assert.StartsWith("usage: PebbleHop [options]", run.Output);
+        Assert.Equal("PebbleHop", typeof(Game.Hosting.GameApp).Assembly.GetName().Name);
         Assert.Contains("--level N          start at level N (1 to 240)", run.Output);
         foreach (var option in new[] { "--level", "--map", "--headless", "--frames", "--input", "--screenshot", "--at-frame", "--report", "--seed", "--data-dir", "--dev", "--mute", "--fullscreen" })
             Assert.Contains(option, run.Output);
