@@ -32,6 +32,9 @@ public sealed class EnemyControllerBase : Component
     public const float BlinkStepSeconds = 0.1f;
     public const float BlinkAlpha = 0.4f;
     public const float DieFallSpeed = 15f;
+
+    /// <summary>How far above its feet a box must reach beside a walker to be a wall it turns at.</summary>
+    public const float WallStepHeight = 0.2f;
     public static readonly Vector2 FlipDeathImpulse = new(4f, 10f);
 
     public const string BeginWalkTimer = "BeginWalk";
@@ -87,6 +90,8 @@ public sealed class EnemyControllerBase : Component
     public bool isProtected;
     public int shotCountDone;
 
+    private readonly List<Collider> _ahead = new();
+
     private static GameManager Game => GameManager.Instance;
 
     public override void Start()
@@ -120,11 +125,6 @@ public sealed class EnemyControllerBase : Component
         }
         if (Transform.Y <= LostBelowY) DisableEnemy();
     }
-
-    /// <summary>How far above its feet a box must reach beside a walker to be a wall it turns at.</summary>
-    public const float WallStepHeight = 0.2f;
-
-    private readonly List<Collider> _ahead = new();
 
     private bool IsWalkingOnFloor => rigid is { BodyType: BodyType.Dynamic } r && r.Velocity.Y == 0f && !isSliding && movementVelocity > 0;
 

@@ -36,12 +36,12 @@ public sealed class RepeatableRunTests : IDisposable
 
     // Levels whose runs differed while enemies and platforms drew from a shared, unseeded source.
     [Theory]
-    [InlineData(10, "1")]
-    [InlineData(13, "7")]
-    [InlineData(44, "1")]
-    [InlineData(90, "42")]
-    [InlineData(134, "1")]
-    [InlineData(204, "0")]
+    [InlineData(30, "1")]
+    [InlineData(58, "7")]
+    [InlineData(90, "1")]
+    [InlineData(140, "42")]
+    [InlineData(186, "1")]
+    [InlineData(208, "0")]
     public void Two_runs_of_a_level_with_the_same_input_and_seed_write_the_same_report(int level, string seed)
     {
         string first = Report(level, seed, 1);
