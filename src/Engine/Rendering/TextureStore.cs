@@ -33,7 +33,15 @@ public sealed class TextureStore : IDisposable
     {
         var sheets = catalogue.SheetImages.ToArray();
         var decoded = new (int Width, int Height, byte[] Rgba)?[sheets.Length];
-        Parallel.For(0, sheets.Length, i => decoded[i] = PngPixels.Decode(SafeFile.ReadAllBytes(sheets[i].Value, FileKind.Image)));
+        var failures = new Exception?[sheets.Length];
+        Parallel.For(0, sheets.Length, i =>
+        {
+            try { decoded[i] = PngPixels.Decode(SafeFile.ReadAllBytes(sheets[i].Value, FileKind.Image)); }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException) { failures[i] = e; }
+        });
+        // The first broken sheet, in the catalogue's order, names its file.
+        for (int i = 0; i < sheets.Length; i++)
+            if (failures[i] is { } e) throw new InvalidDataException($"{sheets[i].Value}: {e.Message}", e);
         return new DecodedSheets(sheets, decoded);
     }
 
@@ -46,8 +54,16 @@ public sealed class TextureStore : IDisposable
     /// <summary>Loads (or replaces) a texture from a PNG file, under a sheet name.</summary>
     public Texture2D Load(string sheet, string path)
     {
-        using var stream = SafeFile.OpenRead(path, FileKind.Image);
-        var texture = Texture2D.FromStream(Device, stream);
+        Texture2D texture;
+        try
+        {
+            using var stream = SafeFile.OpenRead(path, FileKind.Image);
+            texture = Texture2D.FromStream(Device, stream);
+        }
+        catch (Exception e) when (e is InvalidOperationException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"{path}: {e.Message}", e);
+        }
         Store(sheet, texture);
         return texture;
     }

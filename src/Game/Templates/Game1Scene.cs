@@ -15,11 +15,11 @@ public static class Game1Scene
 
     /// <summary>
     /// Registers the scene with the world and adds the game state, the camera and the tag counts to the run's
-    /// report. A run without a window stops with the reason when the level cannot be loaded.
+    /// report. A run, in the window or without one, stops with the reason when the level cannot be loaded.
     /// </summary>
-    public static void Register(World world, ReportWriter report, string? mapOverride, bool headless)
+    public static void Register(World world, ReportWriter report, string? mapOverride)
     {
-        Action<string>? loadFailed = headless ? message => throw new InvalidOperationException(message) : null;
+        Action<string> loadFailed = message => throw new InvalidOperationException(message);
         world.Scenes.Register(Name, w => Build(w, mapOverride, loadFailed));
         report.AddSection("player", GameStateReport.Player);
         report.AddSection("game", GameStateReport.Game);
