@@ -49,6 +49,11 @@ public sealed class StoreGUIController : Component
         SetEntry(WatchVideoCoins, Number(StaticStrings.StorePriceCoinsRewardForWatchVideo) + " " + StaticStrings.StoreCoinsText, StaticStrings.StorePriceWatchVideo);
     }
 
+    public override void OnDestroy()
+    {
+        if (Coins is not null && Game.storeCoinsObject == Coins) Game.storeCoinsObject = null;
+    }
+
     public override void OnEnable()
     {
         Vexo_AdsManage.ShowBanner(0);
