@@ -41,10 +41,7 @@ public static class DialogLayerTemplate
     }
 
     /// <summary>Shows a toast in the run's dialog layer (none: nothing is shown).</summary>
-    public static void ShowToast(string message) => ToastsParent()?.AddChild(Toast(message));
-
-    /// <summary>Where toasts appear: the run's dialog layer, or null when there is none.</summary>
-    public static GameObject? ToastsParent() => DialogGUIController.instance?.GameObject.FindChild(ToastsName);
+    public static void ShowToast(string message) => DialogGUIController.Toasts?.AddChild(Toast(message));
 
     private static void Cookies(GameObject root)
     {

@@ -178,7 +178,7 @@ public sealed class StoreGUIController : Component
     {
         if (toastPrefab is null) return;
         var toast = toastPrefab();
-        (Templates.DialogLayerTemplate.ToastsParent() ?? GameObject).AddChild(toast);
+        (DialogGUIController.Toasts ?? GameObject).AddChild(toast);
         toast.GetComponent<ToastController>()?.SetText(message);
     }
 

@@ -22,7 +22,7 @@ public static class StoreReport
                     title = GameMenusController.LabelOf(e!.FindChild(StoreGUIController.TitleName))?.Text,
                     price = GameMenusController.LabelOf(e.FindChild(StoreGUIController.PriceName))?.Text,
                 }),
-            ["toasts"] = Templates.DialogLayerTemplate.ToastsParent()?.Children
+            ["toasts"] = DialogGUIController.Toasts?.Children
                 .Select(t => GameMenusController.LabelOf(t.GetComponent<ToastController>()?.text)?.Text).ToList(),
             ["hiddenBlocks"] = world.FindAllWithTag(Tags.Bonus_Block_Hidden).Select(HiddenBlock).ToList(),
         };
