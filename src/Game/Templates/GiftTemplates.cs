@@ -55,7 +55,10 @@ public static class GiftTemplates
             Text(texts[i], "", 2).Color = LevelGuiTemplate.Ink;
             bars[i] = Bar(box, ItemNames[i] + "Bar", new Vector2(x, -30));
             gift.btnAds.Add(IconButton(box, ItemNames[i] + "Watch", "store_video", Centre, new Vector2(x, ItemButtonY), 60, watch[i]).GameObject);
-            gift.btnUses.Add(IconButton(box, ItemNames[i] + "Use", "button_play", Centre, new Vector2(x, ItemButtonY), 60, use[i]).GameObject);
+            var useButton = IconButton(box, ItemNames[i] + "Use", "button_play", Centre, new Vector2(x, ItemButtonY), 60, use[i]).GameObject;
+            // The dialog shows the use buttons of the items that are ready once it starts.
+            useButton.SetActive(false);
+            gift.btnUses.Add(useButton);
         }
         (gift.txtKhien, gift.txtBigger, gift.txtBomb) = (texts[0], texts[1], texts[2]);
         (gift.imageKhien, gift.imageBigger, gift.imageBomb) = (bars[0], bars[1], bars[2]);
@@ -74,6 +77,7 @@ public static class GiftTemplates
         replay.lblText.Color = LevelGuiTemplate.Gold;
         focus.FirstSelected = IconButton(box, "WatchButton", "store_video", Centre, ReplayWatchAt, 64, replay.ShowRewardvideo);
         replay.btNothank = IconButton(box, "CloseButton", "button_close", Centre, ReplayCloseAt, 48, replay.CloseDialog).GameObject;
+        replay.btNothank.SetActive(false);
         focus.Cancel.AddListener(replay.Cancel);
         c.WatchVideotoReplayGUI = panel;
     }
