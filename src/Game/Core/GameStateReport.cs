@@ -29,6 +29,8 @@ public static class GameStateReport
             ["isEnteringBonus"] = p.isEnteringBonus,
             ["exitedBonus"] = p.exitedBonus,
             ["isProtected"] = p.isProtected,
+            ["isProtectedByStar"] = p.isProtectedByStar,
+            ["canShot"] = p.canShot,
         };
     }
 

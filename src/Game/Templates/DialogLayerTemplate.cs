@@ -41,10 +41,7 @@ public static class DialogLayerTemplate
     }
 
     /// <summary>Shows a toast in the run's dialog layer (none: nothing is shown).</summary>
-    public static void ShowToast(string message)
-    {
-        if (DialogGUIController.instance?.GameObject.FindChild(ToastsName) is { } parent) parent.AddChild(Toast(message));
-    }
+    public static void ShowToast(string message) => DialogGUIController.Toasts?.AddChild(Toast(message));
 
     private static void Cookies(GameObject root)
     {

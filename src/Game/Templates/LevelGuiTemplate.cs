@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Ui.Dialogs;
 using Game.Ui.Level;
+using Game.Ui.Store;
 using Microsoft.Xna.Framework;
 using static Game.Templates.UiParts;
 
@@ -10,8 +11,9 @@ namespace Game.Templates;
 
 /// <summary>
 /// The screens of the play scene on one canvas above the on-screen controls: the HUD (score, coins, time, the
-/// progress bar and the pause button), the get-ready intro, the loading overlay, the pause, time-out and
-/// level-complete panels, the hurry-up banner and the rate dialog, with the controller that drives them.
+/// progress bar, the pause and store buttons), the get-ready intro, the loading overlay, the pause, time-out and
+/// level-complete panels, the hurry-up banner, the rate dialog, the coin store and the gift dialogs, with the
+/// controller that drives them.
 /// Positions are canvas units (800 wide, y up) from the anchor named beside them.
 /// </summary>
 public static class LevelGuiTemplate
@@ -19,6 +21,8 @@ public static class LevelGuiTemplate
     public const int SortOrder = 20;
     public const float IconSize = 56;
     public static readonly Vector2 PauseButtonAtTopRight = new(-40, -40);
+    public static readonly Vector2 StoreButtonAtTopRight = new(-40, -104);
+    public static readonly Vector2 PauseBoxSize = new(420, 340);
     public static readonly Vector2 PanelButtonRowY = new(0, -60);
     public static readonly float[] LevelFinishButtonX = [-150, -50, 50, 150];
 
@@ -40,10 +44,15 @@ public static class LevelGuiTemplate
         c.mapLoader = mapLoader;
         Hud(root, c);
         HurryUp(root, c);
-        Pause(root, c);
+        StoreGUIController? store = null;
+        Pause(root, c, () => store);
+        store = StoreTemplate.Build(root, c);
+        GiftTemplates.CoinGift(root, c);
         Timeout(root, c);
+        GiftTemplates.Replay(root, c);
         LevelFinish(root, c);
         Rate(root, c);
+        GiftTemplates.ItemGift(root, c);
         GetReady(root, c);
         Loading(root, c);
         return root;
@@ -66,6 +75,7 @@ public static class LevelGuiTemplate
         Text(c.TimeText, "", 2, align: TextAlign.Left);
         c.sliderDistance = Progress(hud);
         IconButton(hud, "PauseButton", "button_pause", TopRight, PauseButtonAtTopRight, IconSize, c.PauseGame);
+        IconButton(hud, "StoreButton", "button_store", TopRight, StoreButtonAtTopRight, IconSize, c.ShowStoreGUI);
     }
 
     /// <summary>A dark see-through plate that keeps HUD text readable over a bright sky.</summary>
@@ -118,9 +128,11 @@ public static class LevelGuiTemplate
         return (panel, box, focus);
     }
 
-    private static void Pause(GameObject root, GameMenusController c)
+    /// <summary>The pause panel: the quick buttons of the store (<paramref name="store"/>) above resume, restart and menu.</summary>
+    private static void Pause(GameObject root, GameMenusController c, Func<StoreGUIController?> store)
     {
-        var (panel, box, focus) = Modal(root, "PauseGUI", new Vector2(360, 300), out var title);
+        var (panel, box, focus) = Modal(root, "PauseGUI", PauseBoxSize, out var title);
+        StoreTemplate.QuickButtons(box, store, c);
         c.PauseGUI = panel;
         c.PauseText = title;
         var resume = IconButton(box, "ResumeButton", "button_play", Centre, PanelButtonRowY + new Vector2(-90, 0), IconSize + 8, c.ResumeGame);

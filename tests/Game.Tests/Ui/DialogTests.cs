@@ -61,7 +61,8 @@ public sealed class DialogTests : IDisposable
     [Fact]
     public void The_frame_rate_label_shows_with_dev_only_and_is_green_at_sixty()
     {
-        var dev = _run.Run(1, Playing + 40, "", dev: true);
+        // A development build has a video ready, so the item gift holds the level at the start: Escape closes it.
+        var dev = _run.Run(1, Playing + 60, Tap(Playing, "Escape"), dev: true);
         Assert.True(dev.ExitCode == 0, dev.Error);
         var fps = dev.Ui.GetProperty("fps");
         Assert.Equal("60.00 FPS", fps.GetProperty("text").GetString());

@@ -10,6 +10,9 @@ public sealed class DialogGUIController : Component
     /// <summary>Forgets the kept layer, as a new process would (the host and tests).</summary>
     public static void ResetForNewProcess() => instance = null;
 
+    /// <summary>Where toasts appear in the kept layer, or null when there is none.</summary>
+    public static GameObject? Toasts => instance?.GameObject.FindChild(Templates.DialogLayerTemplate.ToastsName);
+
     public override void Awake()
     {
         if (instance is { IsDestroyed: false } && instance != this)

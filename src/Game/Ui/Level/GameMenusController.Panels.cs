@@ -72,7 +72,7 @@ public sealed partial class GameMenusController
     public void PauseGame()
     {
         if (LevelOver) return;
-        WatchVideotoGetCoinGUI?.SetActive(false);
+        Screens.Leave(GetCoinScreen);
         if (WatchGiftGUI is { ActiveInHierarchy: true })
         {
             Screens.Push(_pausedUnderGift);

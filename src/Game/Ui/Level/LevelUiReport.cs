@@ -26,6 +26,8 @@ public static class LevelUiReport
             ["focusPanel"] = FocusManager.Of(world)?.Owner?.GameObject.Name,
             ["fps"] = Fps(),
             ["openedAddresses"] = world.GetService<AddressOpener>()?.Opened.ToList(),
+            ["store"] = Store.StoreReport.Store(c, world),
+            ["gifts"] = Gifts.GiftsReport.Gifts(c),
         };
     }
 
