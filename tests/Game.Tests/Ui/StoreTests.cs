@@ -33,11 +33,20 @@ public sealed class StoreTests : IDisposable
         { "Lollipop", 1, 299, "keys", false },
         { "Shield", 1, 250, "keys", true },
         { "Shield", 1, 249, "pointer", false },
-        { "ShowHiddenBlocks", 11, 300, "pointer", true },
-        { "ShowHiddenBlocks", 11, 299, "keys", false },
+        { "ShowHiddenBlocks", LevelWithHiddenBlocks, 300, "pointer", true },
+        { "ShowHiddenBlocks", LevelWithHiddenBlocks, 299, "keys", false },
         // A level without hidden blocks: the price is paid and nothing else changes.
-        { "ShowHiddenBlocks", 3, 300, "keys", true },
+        { "ShowHiddenBlocks", LevelWithoutHiddenBlocks, 300, "keys", true },
     };
+
+    /// <summary>The hidden bonus blocks a shipped level's map places.</summary>
+    private static int HiddenBlocks(int level) =>
+        Engine.Maps.TmxReader.Load(Game.Templates.Game1Scene.LevelMapPaths()[level - 1]).ObjectLayers
+            .Where(l => l.Name == "hidden_blocks").Sum(l => l.Objects.Count);
+
+    private static readonly int LevelWithHiddenBlocks = Enumerable.Range(1, 20).First(l => HiddenBlocks(l) >= 2);
+
+    private static readonly int LevelWithoutHiddenBlocks = Enumerable.Range(1, 20).First(l => l % 10 != 0 && HiddenBlocks(l) == 0);
 
     [Theory]
     [MemberData(nameof(Purchases))]
@@ -64,7 +73,7 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(bomb, player.GetProperty("canShot").GetBoolean());
         Assert.Equal(bought && item == "Shield", player.GetProperty("isProtectedByStar").GetBoolean());
         var hidden = r.Ui.GetProperty("store").GetProperty("hiddenBlocks").EnumerateArray().ToList();
-        Assert.Equal(level switch { 11 => 2, 3 => 0, _ => 1 }, hidden.Count);
+        Assert.Equal(HiddenBlocks(level), hidden.Count);
         bool revealed = bought && item == "ShowHiddenBlocks";
         Assert.All(hidden, b =>
         {
