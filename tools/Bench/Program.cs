@@ -5,15 +5,17 @@ using Bench;
 string what = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? "all";
 int frames = Option("--frames", 2000); // the settled scene
 int level = Option("--level", 120);
-if (what is not ("all" or "scene" or "level" or "startup"))
+if (what is not ("all" or "scene" or "level" or "startup" or "play"))
 {
-    Console.Error.WriteLine("usage: Bench [scene|level|startup|all] [--frames N] [--level N]");
+    Console.Error.WriteLine("usage: Bench [scene|level|startup|play|all] [--frames N] [--level N] [--alloc]");
     return 2;
 }
 if (what is "all" or "startup") StartupBench.Run();
 if (what is "all" or "scene") SceneBench.Run(frames);
 // The level walk is 1200 frames (20 s of play) unless asked otherwise.
 if (what is "all" or "level") LevelBench.Run(level, Option("--frames", 1200));
+// Play is level 240 for 36,000 frames (ten minutes of play) unless asked otherwise.
+if (what is "all" or "play") PlayBench.Run(Option("--level", 240), Option("--frames", 36_000), args.Contains("--alloc"));
 return 0;
 
 int Option(string name, int fallback)

@@ -20,6 +20,9 @@ internal static class StartupBench
         sounds.Ready.GetAwaiter().GetResult();
         long t3 = Stopwatch.GetTimestamp();
         Console.WriteLine($"sound library: {sounds.Names.Count} clips, read in {Stats.Millis(t2 - t1):F1} ms, all ready {Stats.Millis(t3 - t1):F1} ms after");
+        var clips = sounds.Clips.ToList();
+        var music = clips.Where(c => sounds.Loops(c.Name)).ToList();
+        Console.WriteLine($"  samples held: {clips.Sum(c => c.Samples.Length) * 2 / 1048576.0:F1} MiB in all, of which {music.Count} looping tracks {music.Sum(c => c.Samples.Length) * 2 / 1048576.0:F1} MiB ({music.Sum(c => c.Length):F0} s)");
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.WriteLine("textures: skipped (no DISPLAY; run under xvfb-run or in a desktop session)");
