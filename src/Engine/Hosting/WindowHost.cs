@@ -22,12 +22,13 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
     private readonly SpriteCatalogue _catalogue;
     private readonly WorldRenderer _renderer = new();
     private readonly PointerTracker _pointer = new();
+    private readonly FrameCpuMeter _meter = new();
     private SpriteBatch? _batch;
     private TextureStore? _textures;
     private PixelPresenter? _presenter;
     private AudioDevice? _audio;
     private Point _windowedSize;
-    private bool _toggleFullscreen, _resized, _captureDue, _stopAfterDraw;
+    private bool _toggleFullscreen, _resized, _captureDue, _stopAfterDraw, _drawn;
 
     public WindowHost(World world, HostOptions options, SpriteCatalogue catalogue)
     {
@@ -81,6 +82,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
 
     protected override void Update(GameTime gameTime)
     {
+        _meter.Tick();
+        // The first frame is on screen once its present has returned, which is before this update.
+        if (_drawn) _meter.FirstFrameDrawn();
         ApplyWindowChanges();
         // Once the frame to capture or the last frame has run, nothing more runs until it is drawn.
         if (_captureDue || _stopAfterDraw) return;
@@ -109,6 +113,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         }
         DrawFrame(null);
         base.Draw(gameTime);
+        _drawn = true;
         if (_stopAfterDraw) Exit();
     }
 
@@ -129,6 +134,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
 
     protected override void UnloadContent()
     {
+        if (_drawn) _meter.FirstFrameDrawn();
+        Log.Info(_meter.Summary());
         _presenter?.Dispose();
         _textures?.Dispose();
         _batch?.Dispose();
