@@ -139,6 +139,7 @@ public sealed class AudioDevice : IDisposable
         var bytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan()).ToArray();
         effect = new SoundEffect(bytes, clip.SampleRate, AudioChannels.Mono);
         clip.DeviceData = effect;
+        clip.ReleaseSamples();
         return effect;
     }
 

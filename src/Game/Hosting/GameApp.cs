@@ -61,6 +61,7 @@ public static class GameApp
         if (options.Level is { } level) GameManager.Instance.CurrentLevel = level;
         if (options.ContentDir is { } content) Assets.ContentRoot = CheckedContent(content);
         var dataFolder = new DataFolder(explicitPath: options.DataDir);
+        Assets.SoundCacheFolder = dataFolder.FileIn("sounds");
         Prefs.Store = new PreferenceStore(dataFolder, Log.Warn);
         var script = options.InputPath is null ? null : InputScript.Load(options.InputPath);
         var map = options.MapPath is null ? null : TmxReader.Load(options.MapPath);
