@@ -22,6 +22,9 @@ internal static class PlayBench
     private const int RetryAfterDeath = 240; // frames, past the death routine's end
     private const int SettleAfterLoad = 5;   // frames after a load that are not steady play
 
+    /// <summary>Kept between bench runs, as the game keeps its sounds in its data folder.</summary>
+    public static string SoundCacheFolder => Path.Combine(Path.GetTempPath(), "platformer-bench-sounds");
+
     public static void Run(int level, int frames, bool sample)
     {
         Console.WriteLine($"== play: level {level}, headless, running and jumping, {frames} frames");
@@ -31,6 +34,8 @@ internal static class PlayBench
             long t0 = Stopwatch.GetTimestamp();
             GameManager.ResetForNewProcess();
             GameManager.Instance.CurrentLevel = level;
+            // As a normal start finds them: synthesised by an earlier run.
+            Assets.SoundCacheFolder = SoundCacheFolder;
             Prefs.Store = new PreferenceStore(new DataFolder(explicitPath: dataDir.FullName), Console.Error.WriteLine);
             var (world, host) = Build();
             using (host)

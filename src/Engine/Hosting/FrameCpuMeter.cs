@@ -34,8 +34,16 @@ public sealed class FrameCpuMeter
     public void FirstFrameDrawn()
     {
         if (FirstFrameSeconds is not null) return;
+        FirstFrameSeconds = SinceStart();
+    }
+
+    /// <summary>Logs (verbose) how long after the process started a step of start-up ended.</summary>
+    public static void Mark(string step) => Log.Info($"{SinceStart() * 1000:F0} ms after start: {step}");
+
+    private static double SinceStart()
+    {
         using var self = Process.GetCurrentProcess();
-        FirstFrameSeconds = (DateTime.Now - self.StartTime).TotalSeconds;
+        return (DateTime.Now - self.StartTime).TotalSeconds;
     }
 
     public string Summary()
@@ -50,7 +58,13 @@ public sealed class FrameCpuMeter
         string after = warm.Length == 0 ? "none" : $"{warm[slowest]:F2} ms (frame {slowest + WarmFrames + 2})";
         return $"{first}{_count} frames, main thread {clock} per frame: mean {frames.Average():F2} ms, median {frames[frames.Length / 2]:F2} ms, " +
                $"99th percentile {frames[Math.Min(frames.Length - 1, (int)(frames.Length * 0.99))]:F2} ms; slowest after the first second {after}; " +
-               $"peak memory {PeakMiB():F0} MiB";
+               $"peak memory {PeakMiB():F0} MiB ({GcMiB()})";
+    }
+
+    private static string GcMiB()
+    {
+        var info = GC.GetGCMemoryInfo();
+        return $"managed heap {info.HeapSizeBytes / 1048576.0:F0} MiB, {info.TotalCommittedBytes / 1048576.0:F0} MiB committed";
     }
 
     private static int SlowestAt(double[] frames)

@@ -19,7 +19,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
-    private readonly SpriteCatalogue _catalogue;
+    private SheetDecoding? _sheets;
     private readonly WorldRenderer _renderer = new();
     private readonly PointerTracker _pointer = new();
     private readonly FrameCpuMeter _meter = new();
@@ -33,7 +33,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
     public WindowHost(World world, HostOptions options, SpriteCatalogue catalogue)
     {
         _options = options;
-        _catalogue = catalogue;
+        // The sheets decode while the world, the window and the device are made.
+        _sheets = SheetDecoding.Start(catalogue);
         Driver = new FrameDriver(world, options);
         _windowedSize = new Point(options.Width, options.Height);
         _graphics = new GraphicsDeviceManager(this)
@@ -58,6 +59,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
 
     protected override void Initialize()
     {
+        FrameCpuMeter.Mark("window open");
         base.Initialize();
         Window.KeyDown += (_, e) => OnKey(e.Key, true);
         Window.KeyUp += (_, e) => OnKey(e.Key, false);
@@ -72,12 +74,14 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
     {
         _batch = new SpriteBatch(GraphicsDevice);
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        _textures = new TextureStore(GraphicsDevice, _catalogue);
+        _textures = new TextureStore(GraphicsDevice, _sheets!);
+        _sheets = null; // the pixels go once uploaded
         Log.Info($"textures loaded in {clock.Elapsed.TotalMilliseconds:F0} ms");
         Driver.World.AddService(_textures);
         _presenter = new PixelPresenter(GraphicsDevice);
         _audio = AudioDevice.Open(_options.Mute);
         AudioDevice.Current = _audio;
+        FrameCpuMeter.Mark("content loaded");
     }
 
     protected override void Update(GameTime gameTime)
@@ -92,6 +96,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         Driver.Gamepad.Poll();
         float delta = _options.FixedDelta ? HeadlessHost.FrameDelta : (float)gameTime.ElapsedGameTime.TotalSeconds;
         Driver.RunFrame(delta);
+        if (Driver.Frame == 1) FrameCpuMeter.Mark("first frame run");
         _audio?.Update();
         _captureDue = _options.ScreenshotPath is not null && Driver.Frame == _options.ScreenshotFrame;
         _stopAfterDraw = Driver.Finished;

@@ -10,22 +10,28 @@ public sealed class TextureStore : IDisposable
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
 
     /// <summary>
-    /// Decodes every sheet on worker threads at once, then uploads them on this thread, which must be the
-    /// device's: decoding is most of the cost and the device takes pixels from one thread only.
+    /// Decodes every sheet on worker threads at once and uploads each on this thread, which must be the device's,
+    /// as soon as it is decoded: decoding is most of the cost, the device takes pixels from one thread only, and
+    /// no sheet's pixels stay in memory once the device has them.
     /// </summary>
-    public TextureStore(GraphicsDevice device, SpriteCatalogue catalogue)
+    public TextureStore(GraphicsDevice device, SpriteCatalogue catalogue) : this(device, SheetDecoding.Start(catalogue)) { }
+
+    /// <summary>Uploads sheets whose decoding was started earlier, each as soon as it is ready.</summary>
+    public TextureStore(GraphicsDevice device, SheetDecoding decoding)
     {
         Device = device;
         White = new Texture2D(device, 1, 1);
         White.SetData(new[] { Color.White });
-        var sheets = catalogue.SheetImages.ToArray();
-        var decoded = new (int Width, int Height, byte[] Rgba)?[sheets.Length];
-        Parallel.For(0, sheets.Length, i => decoded[i] = PngPixels.Decode(File.ReadAllBytes(sheets[i].Value)));
-        for (int i = 0; i < sheets.Length; i++)
+        var pending = new List<int>(Enumerable.Range(0, decoding.Sheets.Length));
+        while (pending.Count > 0)
         {
-            var (sheet, path) = sheets[i];
-            if (decoded[i] is { } image) Store(sheet, Upload(image));
+            int next = Task.WaitAny(pending.Select(i => (Task)decoding.Pixels[i]).ToArray());
+            int at = pending[next];
+            pending.RemoveAt(next);
+            var (sheet, path) = decoding.Sheets[at];
+            if (decoding.Pixels[at].GetAwaiter().GetResult() is { } image) Store(sheet, Upload(image));
             else Load(sheet, path);
+            decoding.Pixels[at] = Task.FromResult<(int, int, byte[])?>(null);
         }
     }
 

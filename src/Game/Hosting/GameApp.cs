@@ -67,6 +67,7 @@ public static class GameApp
         var map = options.MapPath is null ? null : TmxReader.Load(options.MapPath);
         Ads.Services.ServicesStartup.CheckRemoteOption(options.Remote);
         var sprites = Assets.Sprites;
+        FrameCpuMeter.Mark("command line, data folder and sprite catalogue");
 
         var world = new World();
         var hostOptions = new HostOptions
@@ -80,6 +81,7 @@ public static class GameApp
             FixedDelta = script is not null || options.ScreenshotPath is not null || options.Frames is not null,
         };
         using IGameHost host = options.Headless ? new HeadlessHost(world, hostOptions) : new WindowHost(world, hostOptions, sprites);
+        FrameCpuMeter.Mark("host made");
         var report = new ReportWriter();
         report.AddSection("frame", () => host.Driver.Frame);
         report.AddSection("scene", () => world.Scenes.ActiveScene);
@@ -89,10 +91,12 @@ public static class GameApp
         world.AddService(new Engine.UI.FontLibrary(sprites));
         Ui.SoundSetup.Install(world, report, () => host.Driver.Frame);
         using var services = Ads.Services.ServicesStartup.Install(world, report, dataFolder.Path, options.Remote);
+        FrameCpuMeter.Mark("interface, sounds and services set up");
 
         world.Scenes.Register(DemoScene.Name, w => DemoScene.Build(w, sprites, map));
         Templates.Game1Scene.Register(world, report, options.MapPath, options.Headless);
         world.Scenes.LoadSceneNow(options.Demo ? DemoScene.Name : Templates.Game1Scene.Name);
+        FrameCpuMeter.Mark("scene built");
         onWorldReady?.Invoke(world);
         host.Run();
         if (options.ReportPath is { } path) report.Write(path);
