@@ -15,7 +15,8 @@ public sealed class FrameCpuMeter
     private readonly double[] _frames = new double[Capacity];
     private readonly bool _cpuClock = OperatingSystem.IsLinux() && TryThreadCpu(out _);
     private int _count;
-    private double _last = -1;
+    private double _last = -1, _updateStart, _updateTotal;
+    private int _updates;
 
     /// <summary>Seconds since the process started when the first frame was on screen, or null.</summary>
     public double? FirstFrameSeconds { get; private set; }
@@ -29,6 +30,15 @@ public sealed class FrameCpuMeter
         double now = Now();
         if (_last >= 0 && _count < Capacity) _frames[_count++] = (now - _last) * 1000;
         _last = now;
+    }
+
+    /// <summary>Around the world's frame, to tell the game's own share of the frame from drawing.</summary>
+    public void UpdateStarting() => _updateStart = Now();
+
+    public void UpdateDone()
+    {
+        _updateTotal += Now() - _updateStart;
+        _updates++;
     }
 
     public void FirstFrameDrawn()
@@ -57,7 +67,8 @@ public sealed class FrameCpuMeter
         int slowest = SlowestAt(warm);
         string after = warm.Length == 0 ? "none" : $"{warm[slowest]:F2} ms (frame {slowest + WarmFrames + 2})";
         return $"{first}{_count} frames, main thread {clock} per frame: mean {frames.Average():F2} ms, median {frames[frames.Length / 2]:F2} ms, " +
-               $"99th percentile {frames[Math.Min(frames.Length - 1, (int)(frames.Length * 0.99))]:F2} ms; slowest after the first second {after}; " +
+               $"99th percentile {frames[Math.Min(frames.Length - 1, (int)(frames.Length * 0.99))]:F2} ms, of which the world's frame {_updateTotal * 1000 / Math.Max(1, _updates):F2} ms; " +
+               $"slowest after the first second {after}; " +
                $"peak memory {PeakMiB():F0} MiB ({GcMiB()})";
     }
 

@@ -95,7 +95,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         if (IsActive && Driver.World.GetService<IPointerSink>() is { } sink) _pointer.Poll(sink);
         Driver.Gamepad.Poll();
         float delta = _options.FixedDelta ? HeadlessHost.FrameDelta : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        _meter.UpdateStarting();
         Driver.RunFrame(delta);
+        _meter.UpdateDone();
         if (Driver.Frame == 1) FrameCpuMeter.Mark("first frame run");
         _audio?.Update();
         _captureDue = _options.ScreenshotPath is not null && Driver.Frame == _options.ScreenshotFrame;
