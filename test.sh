@@ -23,7 +23,11 @@ for project in tests/*/*.csproj; do
         fi
     fi
     echo "== $name"
-    "${run[@]}" || true
+    "${run[@]}" 2>&1 | tee "$results/$name.log" || true
+    if grep -q "Test Run Aborted" "$results/$name.log"; then
+        echo "$name: the test host crashed; the run is not complete"
+        failed=$((failed + 1))
+    fi
     trx="$results/$name.trx"
     if [[ ! -f "$trx" ]]; then
         echo "$name: no results (the test run did not complete)"

@@ -150,12 +150,15 @@ public class LevelTests
         return solid;
     }
 
-    // Every ground tile has a box under it and every box is drawn, but for the return pipe, whose look the
-    // loader places over its box; decoration never sits in the ground.
+    // Every ground tile has a box under it and every box is drawn, but for the pipes (the return pipe and the
+    // bonus area's own two), whose look the loader places over their boxes; decoration never sits in the ground.
     private static void AssertGroundMatchesPhysics(TmxMap map)
     {
         var solid = SolidCells(map);
         var pipe = Marker(map, "spawn") is { } s ? PipeCells((int)s.TileX, (int)s.TileY) : [];
+        // The pipes' objects stand with their x on the pipe's middle, as the loader places them.
+        foreach (var kind in new[] { "enter", "exit" })
+            if (Marker(map, kind) is { } p) pipe.UnionWith(PipeCells((int)p.TileX, (int)p.TileY));
         var ground = map.GetTileLayer("ground")!;
         var decor = map.GetTileLayer("decor")!;
         for (int x = 0; x < map.Width; x++)

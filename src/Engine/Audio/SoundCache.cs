@@ -53,9 +53,12 @@ internal sealed class SoundCache
     {
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length != HeaderBytes + 2L * sampleCount
-                || BinaryPrimitives.ReadInt32LittleEndian(bytes) != Magic
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            // Only a file of the expected size is read at all.
+            if (file.Length != HeaderBytes + 2L * sampleCount) return null;
+            var bytes = new byte[file.Length];
+            file.ReadExactly(bytes);
+            if (BinaryPrimitives.ReadInt32LittleEndian(bytes) != Magic
                 || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != sampleCount) return null;
             var samples = new short[sampleCount];
             bytes.AsSpan(HeaderBytes).CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));

@@ -63,7 +63,7 @@ public sealed class SoundLibrary
         var keys = new Dictionary<string, string>();
         foreach (var file in files)
         {
-            string text = File.ReadAllText(file);
+            string text = Engine.Files.SafeFile.ReadAllText(file, Engine.Files.FileKind.SoundText);
             descriptions.AddRange(DescriptionParser.Parse(text, file));
             keys[file] = SoundCache.KeyOf(Path.GetFileName(file), text);
         }

@@ -1,3 +1,4 @@
+using Engine.Files;
 using Engine.Rendering;
 
 namespace Engine.Content;
@@ -26,7 +27,7 @@ public sealed class SpriteCatalogue
         foreach (var path in Directory.GetFiles(folder, "*.sheet").OrderBy(p => p, StringComparer.Ordinal))
         {
             var sheet = Path.GetFileNameWithoutExtension(path);
-            var (image, sprites) = SheetFile.Parse(File.ReadAllText(path), sheet, Path.GetFileName(path));
+            var (image, sprites) = SheetFile.Parse(SafeFile.ReadAllText(path, FileKind.SheetText), sheet, Path.GetFileName(path));
             catalogue.AddSheet(sheet, Path.Combine(folder, image), sprites);
         }
         return catalogue;

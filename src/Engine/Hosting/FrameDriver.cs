@@ -24,6 +24,8 @@ public sealed class FrameDriver
         world.AddService(Screen);
         Gamepad = world.GetService<GamepadInput>() ?? new GamepadInput();
         world.AddService(Gamepad);
+        Focus = world.GetService<HostFocus>() ?? new HostFocus();
+        world.AddService(Focus);
         world.FrameStarting += Keyboard.BeginFrame;
     }
 
@@ -37,6 +39,9 @@ public sealed class FrameDriver
 
     /// <summary>Read by the window host before each frame; never pressed in headless runs.</summary>
     public GamepadInput Gamepad { get; }
+
+    /// <summary>Whether the window has the focus; game code listens to its changes.</summary>
+    public HostFocus Focus { get; }
 
     public long? FrameLimit { get; }
 
@@ -53,12 +58,18 @@ public sealed class FrameDriver
     {
         Keyboard.ReleaseAll();
         World.GetService<PointerInput>()?.CancelAll();
+        Focus.Set(false);
+        Control.NotifyFocusLost();
     }
+
+    /// <summary>The window has the focus again.</summary>
+    public void GainFocus() => Focus.Set(true);
 
     public void RunFrame(float realDelta)
     {
         Frame++;
         _script?.Inject(Frame, Keyboard);
+        _script?.Inject(Frame, World.GetService<PointerInput>());
         World.Frame(realDelta);
         FrameDone?.Invoke(Frame);
     }

@@ -15,6 +15,9 @@ public sealed class HostOptions
 
     public long ScreenshotFrame { get; init; } = 1;
 
+    /// <summary>More screenshots of one run (tests that look at several moments): a PNG file after each frame.</summary>
+    public IReadOnlyList<(long Frame, string Path)> MoreScreenshots { get; init; } = [];
+
     public bool Fullscreen { get; init; }
 
     public bool Mute { get; init; }
@@ -23,6 +26,12 @@ public sealed class HostOptions
     public bool FixedDelta { get; init; }
 
     public string Title { get; init; } = "Platformer";
+
+    /// <summary>
+    /// Told, with one line saying so, that the window's display went away; the process then ends with exit
+    /// code 1. Write what must survive (the report, the error line) here. Without it the line goes to stderr.
+    /// </summary>
+    public Action<string>? DisplayLost { get; init; }
 
     public int Width { get; init; } = Screen.DefaultWidth;
 

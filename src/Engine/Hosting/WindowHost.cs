@@ -29,8 +29,14 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
     private AudioDevice? _audio;
     private Point _windowedSize;
     private bool _toggleFullscreen, _resized, _captureDue, _stopAfterDraw, _drawn;
+    private string? _capturePath;
 
     public WindowHost(World world, HostOptions options, SpriteCatalogue catalogue)
+        : this(CheckDisplay(options), world, catalogue)
+    {
+    }
+
+    private WindowHost(HostOptions options, World world, SpriteCatalogue catalogue)
     {
         _options = options;
         // The sheets decode while the world, the window and the device are made.
@@ -44,6 +50,11 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
         };
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Dispose();
+            throw new DisplayException(problem);
+        }
         IsFixedTimeStep = true;
         TargetElapsedTime = ActiveRate;
         InactiveSleepTime = TimeSpan.FromMilliseconds(50);
@@ -54,6 +65,13 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
 
     public FrameDriver Driver { get; }
 
+    // Runs before the framework's constructor opens the window; throws DisplayException when there is no display.
+    private static HostOptions CheckDisplay(HostOptions options)
+    {
+        DisplayCheck.BeforeWindow();
+        return options;
+    }
+
     /// <summary>The window's textures, once the graphics device exists.</summary>
     public TextureStore? Textures => _textures;
 
@@ -61,10 +79,12 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
     {
         FrameCpuMeter.Mark("window open");
         base.Initialize();
+        if (DisplayCheck.CurrentDriver() == "x11") X11Watch.TryInstall(_options.DisplayLost ?? (line => Console.Error.WriteLine("error: " + line)));
         Window.KeyDown += (_, e) => OnKey(e.Key, true);
         Window.KeyUp += (_, e) => OnKey(e.Key, false);
         Window.ClientSizeChanged += (_, _) => _resized = true;
         Deactivated += (_, _) => { Log.Info($"window lost focus at frame {Driver.Frame}"); Driver.LoseFocus(); };
+        Activated += (_, _) => Driver.GainFocus();
         if (_options.Fullscreen) SetFullscreen(true);
         else _graphics.ApplyChanges(); // the window opens at the framework's default size until told otherwise
         SyncScreen();
@@ -100,7 +120,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         _meter.UpdateDone();
         if (Driver.Frame == 1) FrameCpuMeter.Mark("first frame run");
         _audio?.Update();
-        _captureDue = _options.ScreenshotPath is not null && Driver.Frame == _options.ScreenshotFrame;
+        _capturePath = CapturePath(Driver.Frame);
+        _captureDue = _capturePath is not null;
         _stopAfterDraw = Driver.Finished;
         TargetElapsedTime = Driver.World.Time.TimeScale == 0 ? PausedRate : ActiveRate;
     }
@@ -113,15 +134,23 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
             // Drawn offscreen at the screen's size: the window itself may not have reached that size yet.
             using var target = new RenderTarget2D(GraphicsDevice, Driver.Screen.Width, Driver.Screen.Height);
             DrawFrame(target);
-            Screenshot.Save(target, _options.ScreenshotPath!);
+            Screenshot.Save(target, _capturePath!);
             _captureDue = false;
             // Without a frame limit the screenshot ends the run.
-            if (_options.FrameLimit is null) _stopAfterDraw = true;
+            if (_options.FrameLimit is null && _capturePath == _options.ScreenshotPath) _stopAfterDraw = true;
         }
         DrawFrame(null);
         base.Draw(gameTime);
         _drawn = true;
         if (_stopAfterDraw) Exit();
+    }
+
+    private string? CapturePath(long frame)
+    {
+        if (_options.ScreenshotPath is not null && frame == _options.ScreenshotFrame) return _options.ScreenshotPath;
+        foreach (var (at, path) in _options.MoreScreenshots)
+            if (at == frame) return path;
+        return null;
     }
 
     private void DrawFrame(RenderTarget2D? output)

@@ -60,6 +60,9 @@ public sealed class GamepadInput
 
     public bool AnyButtonDown => _pressed.Count > 0;
 
+    /// <summary>Takes this frame's press of a button (a panel used it); false when it was not pressed this frame.</summary>
+    public bool Consume(GamepadButton button) => _pressed.Remove(button);
+
     private static bool IsDown(GamePadState s, GamepadButton b)
     {
         var stick = s.ThumbSticks.Left;

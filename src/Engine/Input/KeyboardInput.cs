@@ -54,4 +54,7 @@ public sealed class KeyboardInput
     public bool GetKeyUp(Keys key) => _released.Contains(key);
 
     public bool AnyKeyDown => _pressed.Count > 0;
+
+    /// <summary>Takes this frame's press of a key (a panel used it); false when it was not pressed this frame.</summary>
+    public bool Consume(Keys key) => _pressed.Remove(key);
 }

@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using Engine.Files;
 
 namespace Engine.Maps;
 
@@ -9,13 +10,14 @@ internal sealed class LayerReader
     private readonly int mapWidth;
     private readonly int mapHeight;
     private readonly ObjectReader objects;
+    private long totalTiles;
 
     public LayerReader(MapXml xml, int mapWidth, int mapHeight, int tileWidth, int tileHeight)
     {
         this.xml = xml;
         this.mapWidth = mapWidth;
         this.mapHeight = mapHeight;
-        objects = new ObjectReader(xml, tileWidth, tileHeight);
+        objects = new ObjectReader(xml, tileWidth, tileHeight, (float)mapWidth * tileWidth, (float)mapHeight * tileHeight);
     }
 
     public List<TileLayer> TileLayers { get; } = [];
@@ -51,14 +53,25 @@ internal sealed class LayerReader
     private TileLayer ReadTileLayer(XElement layer, LayerStyle style)
     {
         string name = MapXml.Text(layer, "name");
+        string quoted = ErrorText.Quote(name);
         int width = xml.Int(layer, "width", mapWidth);
         int height = xml.Int(layer, "height", mapHeight);
         if (width <= 0 || height <= 0)
         {
-            throw xml.Fail($"layer '{name}' is {width}x{height} tiles, expected a positive size");
+            throw xml.Fail($"layer '{quoted}' is {width}x{height} tiles, expected a positive size");
         }
-        var data = layer.Element("data") ?? throw xml.Fail($"layer '{name}' has no <data> element");
-        return new TileLayer(TileDataDecoder.Decode(xml, data, name, width * height))
+        // Checked before anything is allocated for the layer, in longs so that no product can overflow.
+        if (width > mapWidth || height > mapHeight)
+        {
+            throw xml.Fail($"layer '{quoted}' is {width}x{height} tiles, larger than the map's {mapWidth}x{mapHeight}");
+        }
+        totalTiles += (long)width * height;
+        if (totalTiles > MapLimits.MaxTotalTiles)
+        {
+            throw xml.Fail($"layer '{quoted}' brings the tile layers past {MapLimits.MaxTotalTiles} cells in all");
+        }
+        var data = layer.Element("data") ?? throw xml.Fail($"layer '{quoted}' has no <data> element");
+        return new TileLayer(TileDataDecoder.Decode(xml, data, quoted, width * height))
         {
             Name = name,
             Width = width,
@@ -76,7 +89,10 @@ internal sealed class LayerReader
         var list = new List<MapObject>();
         foreach (var element in group.Elements("object"))
         {
-            list.Add(objects.Read(element));
+            if (objects.Read(element) is { } read)
+            {
+                list.Add(read);
+            }
         }
         return new ObjectLayer
         {

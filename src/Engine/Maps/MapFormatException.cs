@@ -1,3 +1,5 @@
+using Engine.Files;
+
 namespace Engine.Maps;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Engine.Maps;
 public sealed class MapFormatException : Exception
 {
     public MapFormatException(string sourceName, string problem, Exception? innerException = null)
-        : base($"{sourceName}: {problem}", innerException)
+        : base($"{ErrorText.Escape(sourceName, ErrorText.QuoteLength)}: {ErrorText.Line(problem)}", innerException)
     {
         SourceName = sourceName;
         Problem = problem;

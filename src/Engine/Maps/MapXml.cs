@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Xml;
 using System.Xml.Linq;
+using Engine.Files;
 
 namespace Engine.Maps;
 
@@ -15,6 +16,8 @@ internal sealed class MapXml
         DtdProcessing = DtdProcessing.Prohibit,
         XmlResolver = null,
         IgnoreComments = true,
+        IgnoreProcessingInstructions = true,
+        MaxCharactersFromEntities = 1024,
     };
 
     private readonly string prefix;
@@ -30,24 +33,38 @@ internal sealed class MapXml
     public MapFormatException Fail(string problem, Exception? inner = null) =>
         new(SourceName, prefix + problem, inner);
 
-    public MapXml ForTileSet(string source) => new(SourceName, $"tileset '{source}': ");
+    public MapXml ForTileSet(string source) => new(SourceName, $"tileset '{ErrorText.Quote(source)}': ");
+
+    /// <summary>Problems that leave the map usable, e.g. an object left out; each names the map.</summary>
+    public List<string> Warnings { get; init; } = [];
+
+    public void Warn(string problem)
+    {
+        string line = $"{ErrorText.Escape(SourceName, ErrorText.QuoteLength)}: {ErrorText.Line(prefix + problem)}";
+        Warnings.Add(line);
+    }
 
     public XElement LoadRoot(string text, string expectedRoot)
     {
         XDocument document;
         try
         {
-            using var reader = XmlReader.Create(new StringReader(text), Settings);
+            using var reader = new BoundedXmlReader(
+                XmlReader.Create(new StringReader(text), Settings), MapLimits.MaxDepth, MapLimits.MaxElements);
             document = XDocument.Load(reader, LoadOptions.SetLineInfo);
         }
         catch (XmlException ex)
         {
             throw Fail($"malformed XML: {ex.Message}", ex);
         }
+        catch (MapLimitException ex)
+        {
+            throw Fail(ex.Message, ex);
+        }
         var root = document.Root!;
         if (root.Name.LocalName != expectedRoot)
         {
-            throw Fail($"root element is <{root.Name.LocalName}>, expected <{expectedRoot}>");
+            throw Fail($"root element is <{ErrorText.Quote(root.Name.LocalName)}>, expected <{expectedRoot}>");
         }
         return root;
     }
@@ -55,18 +72,25 @@ internal sealed class MapXml
     public int RequiredInt(XElement element, string name) =>
         ParseInt(element, name, element.Attribute(name) ?? throw Missing(element, name));
 
-    public int PositiveInt(XElement element, string name)
+    public int PositiveInt(XElement element, string name, int max = int.MaxValue)
     {
         int value = RequiredInt(element, name);
-        return value > 0 ? value : throw Fail($"{Where(element)} has '{name}' {value}, expected a positive number");
+        return value > 0 && value <= max ? value : throw Fail($"{Where(element)} has '{name}' {value}, expected {Range(1, max)}");
     }
 
     /// <summary>An optional count that cannot be negative; 0 when absent.</summary>
-    public int NonNegativeInt(XElement element, string name)
+    public int NonNegativeInt(XElement element, string name, int max = int.MaxValue) =>
+        NonNegativeInt(element, name, 0, max);
+
+    /// <summary>An optional count from 0 to <paramref name="max"/>; <paramref name="fallback"/> when absent.</summary>
+    public int NonNegativeInt(XElement element, string name, int fallback, int max)
     {
-        int value = Int(element, name, 0);
-        return value >= 0 ? value : throw Fail($"{Where(element)} has '{name}' {value}, expected 0 or more");
+        int value = Int(element, name, fallback);
+        return value >= 0 && value <= max ? value : throw Fail($"{Where(element)} has '{name}' {value}, expected {Range(0, max)}");
     }
+
+    private static string Range(int min, int max) =>
+        max == int.MaxValue ? (min == 0 ? "0 or more" : "a positive number") : $"{min} to {max}";
 
     public int Int(XElement element, string name, int fallback)
     {
@@ -132,8 +156,8 @@ internal sealed class MapXml
     {
         var info = (IXmlLineInfo)element;
         return info.HasLineInfo()
-            ? $"<{element.Name.LocalName}> at line {info.LineNumber}"
-            : $"<{element.Name.LocalName}>";
+            ? $"<{ErrorText.Quote(element.Name.LocalName)}> at line {info.LineNumber}"
+            : $"<{ErrorText.Quote(element.Name.LocalName)}>";
     }
 
     private int ParseInt(XElement element, string name, XAttribute attribute) =>
@@ -142,8 +166,8 @@ internal sealed class MapXml
             : throw Invalid(element, name, attribute.Value);
 
     private MapFormatException Missing(XElement element, string name) =>
-        Fail($"{Where(element)} has no '{name}' attribute");
+        Fail($"{Where(element)} has no '{ErrorText.Quote(name)}' attribute");
 
     private MapFormatException Invalid(XElement element, string name, string value) =>
-        Fail($"{Where(element)} has invalid '{name}' value '{value}'");
+        Fail($"{Where(element)} has invalid '{ErrorText.Quote(name)}' value '{ErrorText.Quote(value)}'");
 }

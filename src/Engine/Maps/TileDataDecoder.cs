@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Globalization;
 using System.IO.Compression;
 using System.Xml.Linq;
+using Engine.Files;
 
 namespace Engine.Maps;
 
@@ -18,14 +19,14 @@ internal static class TileDataDecoder
         string? compression = data.Attribute("compression")?.Value;
         if (encoding != "base64" && !string.IsNullOrEmpty(compression))
         {
-            throw xml.Fail($"layer '{layerName}' uses compression '{compression}' without base64 encoding");
+            throw xml.Fail($"layer '{layerName}' uses compression '{ErrorText.Quote(compression)}' without base64 encoding");
         }
         return encoding switch
         {
             null => ReadTileElements(xml, data, layerName, expected),
             "csv" => ReadCsv(xml, data.Value, layerName, expected),
             "base64" => ReadBase64(xml, data.Value, compression, layerName, expected),
-            _ => throw xml.Fail($"layer '{layerName}' uses unsupported encoding '{encoding}'"),
+            _ => throw xml.Fail($"layer '{layerName}' uses unsupported encoding '{ErrorText.Quote(encoding)}'"),
         };
     }
 
@@ -58,7 +59,7 @@ internal static class TileDataDecoder
             {
                 if (!uint.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out uint gid))
                 {
-                    throw xml.Fail($"layer '{layerName}' has invalid tile id '{token}' in its CSV data at tile {count + 1}");
+                    throw xml.Fail($"layer '{layerName}' has invalid tile id '{ErrorText.Quote(token.ToString())}' in its CSV data at tile {count + 1}");
                 }
                 if (count < expected)
                 {
@@ -87,12 +88,16 @@ internal static class TileDataDecoder
         {
             throw xml.Fail($"layer '{layerName}' has invalid base64 data", ex);
         }
-        bytes = Decompress(xml, bytes, compression, layerName, expected * 4);
-        if (bytes.Length % 4 != 0)
+        int length = bytes.Length;
+        if (!string.IsNullOrEmpty(compression))
         {
-            throw xml.Fail($"layer '{layerName}' has {bytes.Length} bytes of tile data, not a whole number of tiles");
+            (bytes, length) = Inflate(xml, bytes, compression, layerName, expected * 4);
         }
-        CheckCount(xml, layerName, bytes.Length / 4, expected);
+        if (length % 4 != 0)
+        {
+            throw xml.Fail($"layer '{layerName}' has {length} bytes of tile data, not a whole number of tiles");
+        }
+        CheckCount(xml, layerName, length / 4, expected);
         var gids = new uint[expected];
         for (int i = 0; i < gids.Length; i++)
         {
@@ -101,12 +106,9 @@ internal static class TileDataDecoder
         return gids;
     }
 
-    private static byte[] Decompress(MapXml xml, byte[] bytes, string? compression, string layerName, int capacity)
+    /// <summary>Inflates into a buffer of the layer's size and stops the moment the data would be longer.</summary>
+    private static (byte[] Bytes, int Length) Inflate(MapXml xml, byte[] bytes, string compression, string layerName, int size)
     {
-        if (string.IsNullOrEmpty(compression))
-        {
-            return bytes;
-        }
         try
         {
             using var input = new MemoryStream(bytes);
@@ -114,13 +116,23 @@ internal static class TileDataDecoder
             {
                 "zlib" => new ZLibStream(input, CompressionMode.Decompress),
                 "gzip" => new GZipStream(input, CompressionMode.Decompress),
-                _ => throw xml.Fail($"layer '{layerName}' uses unsupported compression '{compression}'"),
+                _ => throw xml.Fail($"layer '{layerName}' uses unsupported compression '{ErrorText.Quote(compression)}'"),
             };
-            using var output = new MemoryStream(capacity);
-            inflater.CopyTo(output);
-            return output.ToArray();
+            var output = new byte[size];
+            int length = 0;
+            int read;
+            while (length < size && (read = inflater.Read(output, length, size - length)) > 0)
+            {
+                length += read;
+            }
+            if (length == size && inflater.ReadByte() >= 0)
+            {
+                throw xml.Fail($"layer '{layerName}' has {compression} data longer than its {size / 4} tiles");
+            }
+            return (output, length);
         }
-        catch (InvalidDataException ex)
+        // Some damage the inflater reports as a general I/O failure rather than as bad data.
+        catch (Exception ex) when (ex is InvalidDataException or IOException)
         {
             throw xml.Fail($"layer '{layerName}' has corrupt {compression} data", ex);
         }

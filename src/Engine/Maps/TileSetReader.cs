@@ -1,10 +1,13 @@
 using System.Xml.Linq;
+using Engine.Files;
 
 namespace Engine.Maps;
 
 /// <summary>Reads a map's &lt;tileset&gt; element, following it to its TSX file when it has one.</summary>
 internal static class TileSetReader
 {
+    private const int MaxImagePixels = 1 << 16;
+
     public static TileSet Read(MapXml xml, XElement element, string baseDirectory)
     {
         int firstGid = xml.PositiveInt(element, "firstgid");
@@ -23,31 +26,29 @@ internal static class TileSetReader
     {
         try
         {
-            return File.ReadAllText(path);
+            return SafeFile.ReadAllText(path, FileKind.TileSet);
         }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        catch (FileRefusedException ex)
         {
-            throw xml.Fail($"file not found ({path})", ex);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw xml.Fail($"cannot read {path} ({ex.Message})", ex);
+            string where = ErrorText.Quote(path);
+            throw xml.Fail(ex.NotFound ? $"file not found ({where})" : $"cannot read {where} ({ex.Reason})", ex);
         }
     }
 
     private static TileSet ReadBody(MapXml xml, XElement element, uint firstGid, string directory, string? sourcePath)
     {
-        int tileWidth = xml.PositiveInt(element, "tilewidth");
-        int tileHeight = xml.PositiveInt(element, "tileheight");
-        int spacing = xml.NonNegativeInt(element, "spacing");
-        int margin = xml.NonNegativeInt(element, "margin");
+        int tileWidth = xml.PositiveInt(element, "tilewidth", MapLimits.MaxTilePixels);
+        int tileHeight = xml.PositiveInt(element, "tileheight", MapLimits.MaxTilePixels);
+        int spacing = xml.NonNegativeInt(element, "spacing", MapLimits.MaxTilePixels);
+        int margin = xml.NonNegativeInt(element, "margin", MapLimits.MaxTilePixels);
         var image = element.Element("image");
-        int imageWidth = image is null ? 0 : xml.Int(image, "width", 0);
-        int imageHeight = image is null ? 0 : xml.Int(image, "height", 0);
+        int imageWidth = image is null ? 0 : xml.NonNegativeInt(image, "width", MaxImagePixels);
+        int imageHeight = image is null ? 0 : xml.NonNegativeInt(image, "height", MaxImagePixels);
         // Old files may leave out the counts; they follow from the image and the grid.
-        int columns = xml.Int(element, "columns", Fit(imageWidth, tileWidth, spacing, margin));
+        int columns = xml.NonNegativeInt(element, "columns", Fit(imageWidth, tileWidth, spacing, margin), MapLimits.MaxTileSetTiles);
         int rows = Fit(imageHeight, tileHeight, spacing, margin);
-        int tileCount = xml.Int(element, "tilecount", image is null ? element.Elements("tile").Count() : columns * rows);
+        long fallbackCount = image is null ? element.Elements("tile").Count() : (long)columns * rows;
+        int tileCount = xml.NonNegativeInt(element, "tilecount", (int)Math.Min(fallbackCount, MapLimits.MaxTileSetTiles), MapLimits.MaxTileSetTiles);
         return new TileSet
         {
             FirstGid = firstGid,

@@ -24,6 +24,9 @@ public sealed class TmxMap
     public IReadOnlyList<ObjectLayer> ObjectLayers { get; internal init; } = [];
     public IReadOnlyDictionary<string, string> Properties { get; internal init; } = MapProperties.Empty;
 
+    /// <summary>What was left out while reading, one line each naming the map; the caller decides where they go.</summary>
+    public IReadOnlyList<string> Warnings { get; internal init; } = [];
+
     /// <summary>The first object layer of that name, or null when the map has none.</summary>
     public ObjectLayer? GetObjectLayer(string name)
     {

@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using Engine.Files;
 
 namespace Engine.Maps;
 
@@ -16,15 +17,11 @@ public static class TmxReader
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = SafeFile.ReadAllText(path, FileKind.Map);
         }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        catch (FileRefusedException ex)
         {
-            throw new MapFormatException(name, "file not found", ex);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new MapFormatException(name, $"cannot read file ({ex.Message})", ex);
+            throw new MapFormatException(name, ex.NotFound ? "file not found" : $"cannot read file ({ex.Reason})", ex);
         }
         return Parse(text, Path.GetDirectoryName(Path.GetFullPath(path))!, name);
     }
@@ -43,8 +40,12 @@ public static class TmxReader
         CheckLayout(xml, root);
         int width = xml.PositiveInt(root, "width");
         int height = xml.PositiveInt(root, "height");
-        int tileWidth = xml.PositiveInt(root, "tilewidth");
-        int tileHeight = xml.PositiveInt(root, "tileheight");
+        if ((long)width * height > MapLimits.MaxLayerTiles)
+        {
+            throw xml.Fail($"the map is {width}x{height} tiles, more than the {MapLimits.MaxLayerTiles} a map may have");
+        }
+        int tileWidth = xml.PositiveInt(root, "tilewidth", MapLimits.MaxTilePixels);
+        int tileHeight = xml.PositiveInt(root, "tileheight", MapLimits.MaxTilePixels);
         var tileSets = ReadTileSets(xml, root, baseDirectory);
         var layers = new LayerReader(xml, width, height, tileWidth, tileHeight);
         layers.ReadChildren(root, LayerStyle.Default);
@@ -59,6 +60,7 @@ public static class TmxReader
             TileLayers = layers.TileLayers,
             ObjectLayers = layers.ObjectLayers,
             Properties = xml.Properties(root),
+            Warnings = xml.Warnings,
         };
         CheckGids(xml, map);
         return map;
@@ -69,7 +71,7 @@ public static class TmxReader
         string orientation = root.Attribute("orientation")?.Value ?? "orthogonal";
         if (orientation != "orthogonal")
         {
-            throw xml.Fail($"unsupported orientation '{orientation}', expected 'orthogonal'");
+            throw xml.Fail($"unsupported orientation '{ErrorText.Quote(orientation)}', expected 'orthogonal'");
         }
         if (xml.Flag(root, "infinite", false))
         {
@@ -96,7 +98,7 @@ public static class TmxReader
                 // Neighbouring cells mostly share a tile; look each new one up once.
                 if (gid != last && !Gid.IsEmpty(gid) && map.GetTileSet(gid) is null)
                 {
-                    throw xml.Fail($"layer '{layer.Name}' uses tile {Gid.Id(gid)}, which no tileset holds");
+                    throw xml.Fail($"layer '{ErrorText.Quote(layer.Name)}' uses tile {Gid.Id(gid)}, which no tileset holds");
                 }
                 last = gid;
             }

@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.Files;
 
 namespace Engine.Rendering;
 
@@ -27,7 +28,7 @@ public sealed class SheetDecoding
         for (int i = 0; i < sheets.Length; i++)
         {
             string path = sheets[i].Value;
-            pixels[i] = Task.Run(() => PngPixels.Decode(File.ReadAllBytes(path)));
+            pixels[i] = Task.Run(() => PngPixels.Decode(SafeFile.ReadAllBytes(path, FileKind.Image)));
         }
         return new SheetDecoding(sheets, pixels);
     }

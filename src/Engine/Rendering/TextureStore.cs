@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.Files;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -44,7 +45,7 @@ public sealed class TextureStore : IDisposable
     /// <summary>Loads (or replaces) a texture from a PNG file, under a sheet name.</summary>
     public Texture2D Load(string sheet, string path)
     {
-        using var stream = File.OpenRead(path);
+        using var stream = SafeFile.OpenRead(path, FileKind.Image);
         var texture = Texture2D.FromStream(Device, stream);
         Store(sheet, texture);
         return texture;

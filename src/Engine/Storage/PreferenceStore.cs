@@ -1,3 +1,5 @@
+using Engine.Files;
+
 namespace Engine.Storage;
 
 /// <summary>
@@ -5,17 +7,26 @@ namespace Engine.Storage;
 /// A key holds one value of one type: reading it as the other type gives the default. Every change
 /// is written through at once, atomically (see <see cref="AtomicFile"/>); group several changes
 /// with <see cref="Batch"/> to write them once. An unreadable file is moved aside, never
-/// overwritten, and the store starts empty. Used from the game's main thread only.
+/// overwritten, and the store starts empty. One process at a time may write a data folder (see
+/// <see cref="DataFolderLock"/>); a store that finds the folder claimed, or a file it must not replace (a
+/// symbolic link, a read-only file), reads it and warns but saves nothing. Used from the game's main thread only.
 /// </summary>
-public sealed class PreferenceStore
+public sealed class PreferenceStore : IDisposable
 {
     public const string FileName = "prefs.json";
+
+    /// <summary>The temporary file name of older versions, still cleaned up.</summary>
     internal const string TempFileName = "prefs.json.tmp";
+
+    /// <summary>Every write has a temporary file of its own, matching this pattern.</summary>
+    internal const string TempPattern = "prefs.json.*tmp";
 
     private readonly string folder;
     private readonly Action<string> warn;
     private readonly TimeProvider clock;
     private readonly Dictionary<string, object> values;
+    private readonly Dictionary<string, (int Min, int Max)> limits = new(StringComparer.Ordinal);
+    private DataFolderLock? claim;
     private bool dirty;
     private bool canSave = true;
     private bool saveFailureReported;
@@ -32,12 +43,45 @@ public sealed class PreferenceStore
         this.warn = warn ?? (message => Console.Error.WriteLine("warning: " + message));
         this.clock = clock ?? TimeProvider.System;
         FilePath = Path.Combine(this.folder, FileName);
+        claim = DataFolderLock.TryClaim(this.folder, out string? refusal);
+        if (claim is null)
+        {
+            canSave = false;
+            this.warn($"Preferences in '{this.folder}' are read but not saved this run: {refusal}.");
+        }
         values = Load();
     }
 
     public string FilePath { get; }
 
-    private string TempPath => Path.Combine(folder, TempFileName);
+    /// <summary>False when this run keeps its changes in memory only (see the class summary).</summary>
+    public bool CanSave => canSave;
+
+    /// <summary>
+    /// Declares the values the game's rules allow under an integer key. A stored value outside them (a
+    /// negative coin balance, say) is brought inside with a warning, and so is any later one.
+    /// </summary>
+    public void Limit(string key, int min, int max)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(min, max);
+        key = StoredText.Clean(key);
+        limits[key] = (min, max);
+        if (values.TryGetValue(key, out object? value) && value is int number && (number < min || number > max))
+        {
+            int kept = Math.Clamp(number, min, max);
+            warn($"The preferences file '{FilePath}' holds {ErrorText.Quote(key)} = {number}, which the game cannot reach; using {kept}.");
+            values[key] = kept;
+            dirty = true;
+        }
+    }
+
+    /// <summary>Gives up the claim on the data folder; the store saves nothing more.</summary>
+    public void Dispose()
+    {
+        canSave = false;
+        claim?.Release();
+        claim = null;
+    }
 
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(StoredText.Clean(key), out object? value) && value is int number ? number : defaultValue;
@@ -47,7 +91,11 @@ public sealed class PreferenceStore
 
     public bool HasKey(string key) => values.ContainsKey(StoredText.Clean(key));
 
-    public void SetInt(string key, int value) => Put(key, value);
+    /// <summary>Every stored key with its value (an int or a string), in key order.</summary>
+    public SortedDictionary<string, object> Snapshot() => new(values, StringComparer.Ordinal);
+
+    public void SetInt(string key, int value) =>
+        Put(key, limits.TryGetValue(StoredText.Clean(key), out var range) ? Math.Clamp(value, range.Min, range.Max) : value);
 
     public void SetString(string key, string value) => Put(key, StoredText.Clean(value));
 
@@ -82,7 +130,7 @@ public sealed class PreferenceStore
 
         try
         {
-            AtomicFile.Write(FilePath, TempPath, PreferenceFile.Serialize(values));
+            AtomicFile.Write(FilePath, UniqueTempPath(), PreferenceFile.Serialize(values));
             dirty = false;
             saveFailureReported = false;
         }
@@ -130,48 +178,86 @@ public sealed class PreferenceStore
         }
     }
 
+    // Each write has its own temporary file, so two writers can never cut each other's file short.
+    private string UniqueTempPath() =>
+        Path.Combine(folder, $"{FileName}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp");
+
     private Dictionary<string, object> Load()
     {
-        RemoveLeftoverTemp();
+        if (canSave)
+        {
+            RemoveLeftoverTemps();
+        }
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = SafeFile.ReadAllBytes(FilePath, FileKind.Store);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        catch (FileRefusedException e) when (e.NotFound)
         {
             return new Dictionary<string, object>(StringComparer.Ordinal);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (FileRefusedException e)
         {
-            return SetAside(e.Message);
+            return SetAside(e.Reason);
         }
 
+        Dictionary<string, object> read;
         try
         {
-            return PreferenceFile.Parse(bytes);
+            read = PreferenceFile.Parse(bytes);
         }
         catch (InvalidDataException e)
         {
-            return SetAside(e.Message);
+            return SetAside(ErrorText.Line(e.Message));
+        }
+
+        KeepUnreplaceableFile();
+        return read;
+    }
+
+    // Renaming over a link would cut it, and over a read-only file would undo the player's choice.
+    private void KeepUnreplaceableFile()
+    {
+        string? why = new FileInfo(FilePath) switch
+        {
+            { LinkTarget: not null } => "it is a symbolic link",
+            { IsReadOnly: true } => "it is read-only",
+            var f when !OperatingSystem.IsWindows() && (f.UnixFileMode & UnixFileMode.UserWrite) == 0 => "it is read-only",
+            _ => null,
+        };
+        if (why is not null && canSave)
+        {
+            canSave = false;
+            warn($"The preferences file '{FilePath}' is kept as it is because {why}; changes are not saved this run.");
         }
     }
 
-    // A temp file is only ever half of a write that was cut short; the real file is intact.
-    private void RemoveLeftoverTemp()
+    // A temp file is only ever half of a write that was cut short; the real file is intact. Only the process
+    // that holds the folder's claim gets here, so no temp file of a running write is removed.
+    private void RemoveLeftoverTemps()
     {
         try
         {
-            File.Delete(TempPath);
+            foreach (string leftover in Directory.EnumerateFiles(folder, TempPattern))
+            {
+                File.Delete(leftover);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Harmless: the next write replaces it.
+            // Harmless: leftovers take a little room and nothing reads them.
         }
     }
 
     private Dictionary<string, object> SetAside(string reason)
     {
+        if (claim is null)
+        {
+            // The file belongs to the game that holds the folder; it is not this run's to move.
+            warn($"The preferences file '{FilePath}' is unreadable ({reason}); started with defaults and left it alone.");
+            return new Dictionary<string, object>(StringComparer.Ordinal);
+        }
         string aside = AsidePath();
         try
         {

@@ -7,6 +7,7 @@ public sealed class Clock
     public const float MaxRealDelta = 0.1f;
 
     private float _timeScale = 1f;
+    private readonly HashSet<object> _holds = new();
 
     /// <summary>Scaled seconds of this frame, or the fixed step while physics steps run.</summary>
     public float DeltaTime => InFixedStep ? FixedStep : FrameDelta;
@@ -18,10 +19,13 @@ public sealed class Clock
 
     public float FixedDeltaTime => FixedStep;
 
-    /// <summary>Global time scale: 0 pauses physics, game-time timers, routines and tweens.</summary>
+    /// <summary>
+    /// Global time scale: 0 pauses physics, game-time timers, routines and tweens. It reads 0 while time is held
+    /// (<see cref="Hold"/>); a value set meanwhile takes effect when the last hold is released.
+    /// </summary>
     public float TimeScale
     {
-        get => _timeScale;
+        get => _holds.Count > 0 ? 0f : _timeScale;
         set => _timeScale = value < 0 || float.IsNaN(value) ? throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be 0 or more") : value;
     }
 
@@ -43,11 +47,18 @@ public sealed class Clock
     internal void BeginFrame(float realDelta)
     {
         UnscaledDeltaTime = Math.Clamp(realDelta, 0f, MaxRealDelta);
-        FrameDelta = UnscaledDeltaTime * _timeScale;
+        FrameDelta = UnscaledDeltaTime * TimeScale;
         GameTime += FrameDelta;
         RealTime += UnscaledDeltaTime;
         FrameCount++;
     }
+
+    /// <summary>Stops game time for a holder (a card drawn over the game) whatever the time scale is set to.</summary>
+    public void Hold(object holder) => _holds.Add(holder);
+
+    public void Release(object holder) => _holds.Remove(holder);
+
+    public bool IsHeld => _holds.Count > 0;
 
     internal void CountPhysicsStep() => PhysicsStepCount++;
 

@@ -70,6 +70,8 @@ public sealed class Button : Component, IPointerPressHandler, IPointerReleaseHan
     public void OnPointerPress(PointerEventData e)
     {
         if (!_interactable) return;
+        // A pointer press moves the panel's focus too, so keys go on from the button last used.
+        GameObject.GetComponentInParent<FocusScope>()?.Focus(this);
         _pressing.Add(e.PointerId);
         _over.Add(e.PointerId);
         Refresh();

@@ -8,18 +8,22 @@ internal sealed class UiNode
 {
     private Matrix2D? _fromCanvas;
 
-    public UiNode(GameObject obj, Canvas canvas, Matrix2D toCanvas, RectangleF localRect)
+    public UiNode(GameObject obj, Canvas canvas, Matrix2D toCanvas, RectangleF localRect) => Set(obj, canvas, toCanvas, localRect);
+
+    public GameObject Object { get; private set; } = null!;
+
+    public Canvas Canvas { get; private set; } = null!;
+
+    public Matrix2D ToCanvas { get; private set; }
+
+    public RectangleF LocalRect { get; private set; }
+
+    /// <summary>Fills a node again (the tree reuses its nodes from frame to frame).</summary>
+    public void Set(GameObject obj, Canvas canvas, Matrix2D toCanvas, RectangleF localRect)
     {
         Object = obj; Canvas = canvas; ToCanvas = toCanvas; LocalRect = localRect;
+        _fromCanvas = null;
     }
-
-    public GameObject Object { get; }
-
-    public Canvas Canvas { get; }
-
-    public Matrix2D ToCanvas { get; }
-
-    public RectangleF LocalRect { get; }
 
     public Matrix2D FromCanvas => _fromCanvas ??= ToCanvas.Inverse();
 

@@ -46,6 +46,7 @@ public sealed class UiSystem : IOverlayRenderer, IPointerSink
         world.AddService<IPointerSink>(ui);
         world.FrameStarting += ui.OnFrameStarting;
         foreach (var canvas in world.FindComponents<Canvas>()) ui.AddCanvas(canvas);
+        FocusManager.Install(world);
         return ui;
     }
 
@@ -65,6 +66,15 @@ public sealed class UiSystem : IOverlayRenderer, IPointerSink
 
     /// <summary>Bounds of an active element in canvas units (y up, origin bottom-left).</summary>
     public RectangleF CanvasRect(RectTransform rect) => NodeOf(rect.GameObject).CanvasBounds;
+
+    /// <summary>Bounds of an element in canvas units; false when it is not on an active canvas.</summary>
+    public bool TryCanvasRect(GameObject element, out RectangleF bounds)
+    {
+        Rebuild();
+        var node = _tree.Find(element);
+        bounds = node?.CanvasBounds ?? default;
+        return node is not null;
+    }
 
     /// <summary>A screen point in an active element's local coordinates (origin at its pivot, y up).</summary>
     public Vector2 ScreenToLocal(GameObject element, Vector2 screen) => NodeOf(element).ScreenToLocal(screen);

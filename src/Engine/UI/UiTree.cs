@@ -12,14 +12,19 @@ internal sealed class UiTree
     private readonly Dictionary<GameObject, UiNode> _nodes = new();
     private readonly List<(Graphic Graphic, UiNode Node)> _graphics = new();
 
+    // The tree is built every frame: nodes are kept and filled again instead of made anew.
+    private readonly List<UiNode> _pool = new();
+    private int _used;
+
     public IReadOnlyList<(Graphic Graphic, UiNode Node)> Graphics => _graphics;
 
     public UiNode? Find(GameObject obj) => _nodes.GetValueOrDefault(obj);
 
-    public void Build(IEnumerable<Canvas> canvases)
+    public void Build(List<Canvas> canvases)
     {
         _nodes.Clear();
         _graphics.Clear();
+        _used = 0;
         foreach (var canvas in canvases)
         {
             if (!canvas.IsActiveAndEnabled) continue;
@@ -42,9 +47,16 @@ internal sealed class UiTree
         return null;
     }
 
+    private UiNode NextNode(GameObject obj, Canvas canvas, Matrix2D toCanvas, RectangleF rect)
+    {
+        if (_used == _pool.Count) _pool.Add(new UiNode(obj, canvas, toCanvas, rect));
+        else _pool[_used].Set(obj, canvas, toCanvas, rect);
+        return _pool[_used++];
+    }
+
     private void Visit(GameObject obj, Canvas canvas, Matrix2D toCanvas, RectangleF rect)
     {
-        var node = new UiNode(obj, canvas, toCanvas, rect);
+        var node = NextNode(obj, canvas, toCanvas, rect);
         _nodes[obj] = node;
         foreach (var c in obj.ComponentList)
             if (c is Graphic g && g.IsActiveAndEnabled) _graphics.Add((g, node));

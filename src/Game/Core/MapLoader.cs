@@ -133,6 +133,7 @@ public sealed class MapLoader : Component
             Fail(e.Message);
             return;
         }
+        foreach (var warning in map.Warnings) Log.Warn(warning);
         AddTileGraphics(map);
         OnMapLoaded(map);
     }

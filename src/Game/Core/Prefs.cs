@@ -10,7 +10,25 @@ public static class Prefs
     public static PreferenceStore Store
     {
         get => _store ?? throw new InvalidOperationException("the preference store has not been opened");
-        set => _store = value;
+        set
+        {
+            _store = value;
+            LimitToTheRules(value);
+        }
+    }
+
+    /// <summary>Values the game's rules can produce; anything else in the file is a damaged or edited store.</summary>
+    private static void LimitToTheRules(PreferenceStore store)
+    {
+        store.Limit(StaticStrings.PrefsCoins, 0, int.MaxValue);
+        store.Limit(StaticStrings.PrefsMaxUnlockedLvl, 0, StaticStrings.LevelsCount);
+        store.Limit(StaticStrings.PrefsPlayerSoundEnabled, 0, 1);
+        for (int level = 1; level <= StaticStrings.LevelsCount; level++)
+        {
+            string number = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            store.Limit(StaticStrings.PrefsPoints + number, 0, int.MaxValue);
+            store.Limit(StaticStrings.PrefsStars + number, 0, 3);
+        }
     }
 
     public static bool IsOpen => _store is not null;

@@ -29,6 +29,8 @@ public static class StaticStrings
     public const string cookiesDialogTitle = "Cookies";
     public const string cookiesDialogMessage = "We use device IDs to personalize content and ads to offer functionality and analyze social media movement. Such identifiers and other information from your device we provide to social, advertising and analytical partners.";
     public const string cookiesPolicyUrl = "https://example.org/privacy";
+    public const string AppPackageId = "org.example.pebblehop";
+    public const string storePageUrl = "https://example.org/store/apps/details?id=" + AppPackageId;
     public const string cookiesReadMoreButton = "Read more";
     public const string cookiesOkButton = "OK";
     public const string getReadyText = "Get Ready!\nLevel";

@@ -11,7 +11,7 @@ public static class CommandLine
           --map FILE         play the map FILE (.tmx) instead of a numbered level
           --headless         no window and no sound; fixed 1/60 s frames as fast as possible
           --frames N         stop after N frames
-          --input FILE       timed key events, one "FRAME KEY down|up" per line (frame 1 is the first)
+          --input FILE       timed input, one "FRAME KEY down|up" or "FRAME pointer X Y down|up|move" per line
           --screenshot FILE  save the window as a PNG after frame --at-frame (needs a window)
           --at-frame N       frame of the screenshot (default: the last frame, or 1)
           --report FILE      write the game state as JSON at the end
@@ -20,6 +20,8 @@ public static class CommandLine
           --dev              development build (test mode)
           --remote FILE|URL  fetch the remote values from a JSON file or an http(s) address
           --mute             no sound
+          --no-ads           switch the ad network off (no ad ever loads)
+          --ad-card KIND     show an interstitial, rewarded or banner ad once loaded
           --fullscreen       start in fullscreen (F11 or Alt+Enter toggles)
           --demo             show the engine's demo scene (with --map, drawn over the map)
           --verbose          also log information lines (start-up timings)
@@ -50,6 +52,8 @@ public static class CommandLine
                 "--dev" => o with { Dev = true },
                 "--remote" => o with { Remote = Remote(Value()) },
                 "--mute" => o with { Mute = true },
+                "--no-ads" => o with { NoAds = true },
+                "--ad-card" => o with { AdCard = Value() },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--demo" => o with { Demo = true },
                 "--verbose" => o with { Verbose = true },
@@ -84,6 +88,8 @@ public static class CommandLine
         if (o.ScreenshotPath is not null && o.Headless) throw new UsageException("--screenshot needs a window");
         if (o.AtFrame is not null && o.ScreenshotPath is null) throw new UsageException("--at-frame needs --screenshot");
         if (o.AtFrame > o.Frames) throw new UsageException($"--at-frame {o.AtFrame} is after the last frame ({o.Frames})");
+        if (o.AdCard is not null && !Ads.Units.Views.AdCardDemo.Kinds.Contains(o.AdCard))
+            throw new UsageException($"--ad-card needs interstitial, rewarded or banner, not '{o.AdCard}'");
         if (o.Level is not null && o.MapPath is not null) throw new UsageException("give --level or --map, not both");
     }
 }

@@ -39,7 +39,7 @@ public static class GameApp
         Log.Sink = error.WriteLine;
         try
         {
-            Play(options, onWorldReady);
+            Play(options, onWorldReady, error);
             return Ok;
         }
         catch (Exception e)
@@ -53,9 +53,11 @@ public static class GameApp
         }
     }
 
-    private static void Play(GameOptions options, Action<World>? onWorldReady)
+    private static void Play(GameOptions options, Action<World>? onWorldReady, TextWriter error)
     {
         GameManager.ResetForNewProcess();
+        VEXO.Vexo_AdsManage.ResetForNewProcess();
+        Ui.Dialogs.DialogGUIController.ResetForNewProcess();
         GameManager.isDebug = options.Dev;
         Log.Verbose = options.Verbose;
         if (options.Level is { } level) GameManager.Instance.CurrentLevel = level;
@@ -64,12 +66,12 @@ public static class GameApp
         Assets.SoundCacheFolder = dataFolder.FileIn("sounds");
         Prefs.Store = new PreferenceStore(dataFolder, Log.Warn);
         var script = options.InputPath is null ? null : InputScript.Load(options.InputPath);
-        var map = options.MapPath is null ? null : TmxReader.Load(options.MapPath);
         Ads.Services.ServicesStartup.CheckRemoteOption(options.Remote);
         var sprites = Assets.Sprites;
         FrameCpuMeter.Mark("command line, data folder and sprite catalogue");
 
         var world = new World();
+        var report = new ReportWriter();
         var hostOptions = new HostOptions
         {
             FrameLimit = options.Frames,
@@ -79,27 +81,37 @@ public static class GameApp
             Fullscreen = options.Fullscreen,
             Mute = options.Mute || options.Headless,
             FixedDelta = script is not null || options.ScreenshotPath is not null || options.Frames is not null,
+            DisplayLost = line => DisplayLost(options, report, error, line),
         };
         using IGameHost host = options.Headless ? new HeadlessHost(world, hostOptions) : new WindowHost(world, hostOptions, sprites);
         FrameCpuMeter.Mark("host made");
-        var report = new ReportWriter();
         report.AddSection("frame", () => host.Driver.Frame);
         report.AddSection("scene", () => world.Scenes.ActiveScene);
         report.AddSection("timeScale", () => world.Time.TimeScale);
         world.AddService(report);
+        // A run without a window only records the web addresses it would open.
+        world.AddService(new AddressOpener(options.Headless ? null : AddressOpener.StartProcess));
         Engine.UI.UiSystem.Install(world);
         world.AddService(new Engine.UI.FontLibrary(sprites));
         Ui.SoundSetup.Install(world, report, () => host.Driver.Frame);
         using var services = Ads.Services.ServicesStartup.Install(world, report, dataFolder.Path, options.Remote);
         FrameCpuMeter.Mark("interface, sounds and services set up");
 
-        world.Scenes.Register(DemoScene.Name, w => DemoScene.Build(w, sprites, map));
+        // Only the demo reads the map here; the play scene's loader reads it itself, so it is parsed once.
+        world.Scenes.Register(DemoScene.Name, w => DemoScene.Build(w, sprites, options.MapPath is null ? null : TmxReader.Load(options.MapPath)));
         Templates.Game1Scene.Register(world, report, options.MapPath, options.Headless);
         world.Scenes.LoadSceneNow(options.Demo ? DemoScene.Name : Templates.Game1Scene.Name);
-        FrameCpuMeter.Mark("scene built");
+        FrameCpuMeter.Mark("host made");
         onWorldReady?.Invoke(world);
         host.Run();
         if (options.ReportPath is { } path) report.Write(path);
+    }
+
+    /// <summary>The window's display went away: the report as far as the run got, then the one error line.</summary>
+    private static void DisplayLost(GameOptions options, ReportWriter report, TextWriter error, string line)
+    {
+        if (options.ReportPath is { } path) report.Write(path);
+        error.WriteLine($"error: {line}");
     }
 
     private static string CheckedContent(string folder)
@@ -113,6 +125,7 @@ public static class GameApp
     private static string OneLine(Exception e)
     {
         var message = e is TypeInitializationException or System.Reflection.TargetInvocationException && e.InnerException is { } inner ? inner.Message : e.Message;
-        return message.ReplaceLineEndings(" ").Trim();
+        // Messages may carry text from files; the line stays one short line without control characters.
+        return Engine.Files.ErrorText.Line(message.Trim());
     }
 }

@@ -21,6 +21,12 @@ public sealed record GameOptions
     /// <summary>A JSON file or an http(s) address to fetch the remote values from.</summary>
     public string? Remote { get; init; }
 
+    /// <summary>The ad network is off: no unit ever has an ad.</summary>
+    public bool NoAds { get; init; }
+
+    /// <summary>Show an ad card (interstitial or rewarded) as soon as it has loaded, for screenshots.</summary>
+    public string? AdCard { get; init; }
+
     /// <summary>Run the platform layer's demo scene (with --map, the map is drawn behind it).</summary>
     public bool Demo { get; init; }
 

@@ -6,8 +6,8 @@ using Game.Hosting;
 namespace Game.Templates;
 
 /// <summary>
-/// The play scene: the main camera, and the map loader with every template it places. The loader builds the
-/// level when it starts.
+/// The play scene: the main camera, the music, the ads facade, the on-screen controls, the map loader with every
+/// template it places (it builds the level when it starts), the level's screens and the run's dialog layer.
 /// </summary>
 public static class Game1Scene
 {
@@ -25,6 +25,8 @@ public static class Game1Scene
         report.AddSection("game", GameStateReport.Game);
         report.AddSection("camera", () => GameStateReport.Camera(world));
         report.AddSection("tags", () => GameStateReport.TagCounts(world));
+        report.AddSection("ui", () => Ui.Level.LevelUiReport.Ui(world));
+        report.AddSection("prefs", () => Prefs.IsOpen ? Prefs.Store.Snapshot() : null);
     }
 
     /// <summary>The map file of every level, level 1 first.</summary>
@@ -38,14 +40,16 @@ public static class Game1Scene
 
     /// <summary>
     /// Builds the scene. A map file given here is played as the current level's map. When the level cannot be
-    /// loaded, <paramref name="loadFailed"/> hears why (without it the reason is logged).
+    /// loaded, <paramref name="loadFailed"/> hears why (without it the reason is logged). Without
+    /// <paramref name="levelScreens"/> the level starts at once, with no intro, HUD or panels (tests of the play itself).
     /// </summary>
-    public static void Build(World world, string? mapOverride = null, Action<string>? loadFailed = null)
+    public static void Build(World world, string? mapOverride = null, Action<string>? loadFailed = null, bool levelScreens = true)
     {
         Layers.ConfigureCollisions(world.Physics.Settings);
         world.Add(CameraTemplate.MainCamera());
         world.Add(MusicManagerTemplate.MusicManager());
-        if (StaticStrings.EnableOnScreenControls) world.Add(ControlsTemplate.Controls());
+        world.Add(AdsTemplate.AdsManager());
+        var controls = StaticStrings.EnableOnScreenControls ? world.Add(ControlsTemplate.Controls()) : null;
         var maps = LevelMapPaths();
         if (mapOverride is not null)
         {
@@ -53,8 +57,10 @@ public static class Game1Scene
             maps[index] = Path.GetFullPath(mapOverride);
         }
         var loader = new GameObject("MapLoader");
-        loader.AddComponent(Loader(maps, loadFailed));
+        var mapLoader = loader.AddComponent(Loader(maps, loadFailed));
         world.Add(loader);
+        if (levelScreens) world.Add(LevelGuiTemplate.Build(controls, mapLoader));
+        world.Add(DialogLayerTemplate.DialogLayer(showFrameRate: GameManager.isDebug));
     }
 
     /// <summary>The loader with every template of its field list assigned.</summary>

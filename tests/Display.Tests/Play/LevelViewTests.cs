@@ -77,7 +77,8 @@ public sealed class LevelViewTests : IDisposable
         using var host = new WindowHost(world, options, Assets.Sprites);
         var ui = UiSystem.Install(world);
         var map = WriteMap();
-        world.Scenes.Register(Game1Scene.Name, w => Game1Scene.Build(w, map));
+        // The steering is timed from the first frame: no get-ready intro.
+        world.Scenes.Register(Game1Scene.Name, w => Game1Scene.Build(w, map, levelScreens: false));
         world.Scenes.LoadSceneNow(Game1Scene.Name);
         var seen = new Seen();
         host.Driver.FrameDone += frame => Watch(world, ui, frame, seen);

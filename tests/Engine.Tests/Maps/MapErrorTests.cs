@@ -26,7 +26,7 @@ public class MapErrorTests
         { "encoding", TmxText.Map(TmxText.Layer("<data encoding=\"hex\">00</data>")), "layer 'ground' uses unsupported encoding 'hex'" },
         { "no tileset", TmxText.Map(TmxText.Layer(Csv6)), "layer 'ground' uses tile 1, which no tileset holds" },
         { "gid past tileset", TmxText.Map(TmxText.TerrainTileSet + TmxText.Layer("<data encoding=\"csv\">0,0,9,0,0,0</data>")), "layer 'ground' uses tile 9, which no tileset holds" },
-        { "negative spacing", TmxText.Map("""<tileset firstgid="1" name="t" tilewidth="16" tileheight="16" spacing="-16"><image source="t.png" width="64" height="32"/></tileset>"""), "<tileset> at line 3 has 'spacing' -16, expected 0 or more" },
+        { "negative spacing", TmxText.Map("""<tileset firstgid="1" name="t" tilewidth="16" tileheight="16" spacing="-16"><image source="t.png" width="64" height="32"/></tileset>"""), "<tileset> at line 3 has 'spacing' -16, expected 0 to 4096" },
         { "template", TmxText.Map("<objectgroup name=\"a\"><object id=\"1\" template=\"coin.tx\" x=\"0\" y=\"0\"/></objectgroup>"), "uses template 'coin.tx', which is not supported" },
     };
 

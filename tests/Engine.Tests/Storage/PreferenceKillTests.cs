@@ -8,12 +8,15 @@ namespace Engine.Tests.Storage;
 /// <summary>
 /// Kills a process that rewrites the store in a loop, again and again at random moments, and checks
 /// after each kill that the store is whole: readable, every write the process reported as done is
-/// there, and the values of one batch agree with each other.
+/// there, and the values of one batch agree with each other. Then two writers share one folder while
+/// the test reads the file as fast as it can. A long run (see docs/storage.md):
+/// <c>PREFS_KILLS=1000 PREFS_PAIRS=200 dotnet test tests/Engine.Tests --filter FullyQualifiedName~PreferenceKill</c>.
 /// </summary>
 public sealed class PreferenceKillTests(ITestOutputHelper output)
 {
-    private const int Kills = 40;
     private const int CountedKeys = 100;
+    private static readonly int Kills = FromEnvironment("PREFS_KILLS", 40);
+    private static readonly int Pairs = FromEnvironment("PREFS_PAIRS", 6);
 
     [Fact]
     public void KilledWriterAlwaysLeavesACompleteStore()
@@ -26,7 +29,7 @@ public sealed class PreferenceKillTests(ITestOutputHelper output)
         for (int kill = 0; kill < Kills; kill++)
         {
             int reported = RunAndKill(temp.Path, TimeSpan.FromMilliseconds(random.Next(1, 50)));
-            if (File.Exists(temp.File(PreferenceStore.TempFileName)))
+            if (Directory.GetFiles(temp.Path, PreferenceStore.TempPattern).Length > 0)
             {
                 killsDuringAWrite++;
             }
@@ -41,7 +44,8 @@ public sealed class PreferenceKillTests(ITestOutputHelper output)
     private static int CheckStore(string folder, int reported, int lastRound, int kill)
     {
         var warnings = new List<string>();
-        var store = new PreferenceStore(folder, warnings.Add);
+        // Disposed, so that the next writer can claim the folder.
+        using var store = new PreferenceStore(folder, warnings.Add);
         Assert.True(warnings.Count == 0, $"kill {kill}: store unreadable: {string.Join(" | ", warnings)}");
 
         int round = store.GetInt("a");
@@ -56,6 +60,76 @@ public sealed class PreferenceKillTests(ITestOutputHelper output)
 
         return round;
     }
+
+    [Fact]
+    public void TwoWritersOnOneFolderNeverPublishAnEmptyOrUnreadableStore()
+    {
+        using var temp = new TempFolder();
+        var random = new Random(20261224);
+        string file = temp.File(PreferenceStore.FileName);
+        int reads = 0, empty = 0, unreadable = 0, refusedWriters = 0;
+
+        for (int pair = 0; pair < Pairs; pair++)
+        {
+            using var first = StartWriter(temp.Path);
+            using var second = StartWriter(temp.Path);
+            var errors = new[] { first.StandardError.ReadToEndAsync(), second.StandardError.ReadToEndAsync() };
+            var until = DateTime.UtcNow.AddMilliseconds(random.Next(300, 900));
+            while (DateTime.UtcNow < until)
+            {
+                if (ReadRaw(file) is not { } bytes) continue;
+                reads++;
+                if (bytes.Length == 0) empty++;
+                else if (!Parses(bytes)) unreadable++;
+            }
+            first.Kill();
+            second.Kill();
+            first.WaitForExit();
+            second.WaitForExit();
+            refusedWriters += errors.Count(e => e.Result.Contains("another running game is using this data folder", StringComparison.Ordinal));
+
+            var warnings = new List<string>();
+            using (new PreferenceStore(temp.Path, warnings.Add))
+            {
+                Assert.True(warnings.Count == 0, $"pair {pair}: store unreadable after both were killed: {string.Join(" | ", warnings)}");
+            }
+        }
+
+        output.WriteLine($"{Pairs} pairs of writers: {reads} reads, {empty} empty, {unreadable} unreadable; {refusedWriters} writers told the folder was taken");
+        Assert.Equal((0, 0), (empty, unreadable));
+        Assert.True(reads > Pairs, $"only {reads} reads");
+        Assert.Equal(Pairs, refusedWriters);
+    }
+
+    private static byte[]? ReadRaw(string file)
+    {
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    private static bool Parses(byte[] bytes)
+    {
+        try
+        {
+            PreferenceFile.Parse(bytes);
+            return true;
+        }
+        catch (InvalidDataException)
+        {
+            return false;
+        }
+    }
+
+    private static int FromEnvironment(string name, int fallback) =>
+        int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value > 0
+            ? value
+            : fallback;
 
     /// <summary>
     /// Runs the writer until its first round is written (start-up and the first write take far

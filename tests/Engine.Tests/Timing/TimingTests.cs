@@ -235,4 +235,25 @@ public class TimingTests
             Assert.True(MathF.Abs(Easing.Apply(ease, 1) - 1) < 1e-3f, $"{ease} at 1");
         }
     }
+
+    [Theory]
+    [InlineData(null, 1f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    public void Held_time_stands_still_and_the_scale_set_meanwhile_applies_on_release(float? setWhileHeld, float after)
+    {
+        var (world, _) = NewWorld();
+        var card = new object();
+
+        world.Time.Hold(card);
+        if (setWhileHeld is { } scale) world.Time.TimeScale = scale;
+        double before = world.Time.GameTime;
+        Run(world, 0.5f);
+        Assert.Equal(0f, world.Time.TimeScale);
+        Assert.Equal(before, world.Time.GameTime);
+        world.Time.Release(card);
+
+        Assert.Equal(after, world.Time.TimeScale);
+        Assert.False(world.Time.IsHeld);
+    }
 }

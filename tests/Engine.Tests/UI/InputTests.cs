@@ -127,4 +127,21 @@ public class InputTests
         Assert.False(driver.Keyboard.GetKey(Keys.Right), "a key pressed just before the focus went stays down");
         Assert.False(button.IsPressed, "a button held when the focus went stays pressed");
     }
+
+    [Fact]
+    public void The_focus_service_tells_real_changes_only()
+    {
+        var world = new World();
+        var driver = new FrameDriver(world, new HostOptions());
+        var changes = new List<bool>();
+        world.RequireService<Engine.Hosting.HostFocus>().Changed += changes.Add;
+
+        driver.GainFocus();
+        driver.LoseFocus();
+        driver.LoseFocus();
+        driver.GainFocus();
+
+        Assert.Equal([false, true], changes);
+        Assert.True(driver.Focus.HasFocus);
+    }
 }

@@ -50,7 +50,7 @@ public class RemoteFetchTests : IDisposable
             launch.Lines.Where(l => l.StartsWith("Fetch", StringComparison.Ordinal)));
         Assert.Contains(warning, Assert.Single(launch.Warnings));
         Assert.DoesNotContain(launch.Lines, l => l.Contains("s3cret") || l.Contains("pa55"));
-        Assert.Equal(45, launch.Services.GetProperty("TIME_SHOW_TRANSFER").GetInt32());
+        Assert.Equal(50, launch.Services.GetProperty("TIME_SHOW_TRANSFER").GetInt32());
         Assert.Equal(2, launch.Services.GetProperty("LV_RATE").GetInt32());
         Assert.Equal(50, launch.Prefs.GetInt("TIME_SHOW_INTERS"));
         Assert.False(launch.Prefs.HasKey("LV_RATE"));
@@ -91,7 +91,7 @@ public class RemoteFetchTests : IDisposable
         var until = DateTimeOffset.Parse(throttled["Fetch throttled until ".Length..].TrimEnd('Z') + "+00:00");
         Assert.InRange(until - DateTimeOffset.UtcNow, TimeSpan.FromMinutes(59), TimeSpan.FromMinutes(61));
         Assert.DoesNotContain("Fetch failed for unknown reason", first.Lines);
-        Assert.Equal(45, first.Services.GetProperty("TIME_SHOW_TRANSFER").GetInt32());
+        Assert.Equal(50, first.Services.GetProperty("TIME_SHOW_TRANSFER").GetInt32());
 
         var second = ServicesLaunch.Of(Data, ["--frames", "60", "--verbose", "--remote", server.Address]);
 

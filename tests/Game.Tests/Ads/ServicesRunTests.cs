@@ -112,7 +112,8 @@ public class ServicesRunTests : IDisposable
         Assert.DoesNotContain("lvrate", warning);
         Assert.Equal(7, launch.Services.GetProperty("LV_RATE").GetInt32());
         Assert.Equal(7, launch.Prefs.GetInt("LV_RATE"));
-        Assert.Equal(45, launch.Services.GetProperty("TIME_SHOW_TRANSFER").GetInt32());
+        // The stored cool-down of the last launch stays in force.
+        Assert.Equal(50, launch.Services.GetProperty("TIME_SHOW_TRANSFER").GetInt32());
         Assert.Equal(1, launch.Services.GetProperty("SHOW_NATIVE").GetInt32());
         Assert.Equal(50, launch.Prefs.GetInt("TIME_SHOW_INTERS"));
         Assert.False(launch.Prefs.HasKey("UPDATE_LVMAP"));

@@ -14,20 +14,24 @@ public sealed class CourseEndToEndTests : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
+    /// <summary>The get-ready intro holds the level still for this many frames; the keys start after it.</summary>
+    private const int Intro = 150;
+
     /// <summary>
     /// Right held all the way; short hops every 14 frames take the steps and the one-tile gaps, and one long
-    /// jump at frame 130 clears the first worm.
+    /// jump 130 frames in clears the first worm.
     /// </summary>
-    private static string LevelOneKeys()
+    private static string LevelOneKeys(int after = 0)
     {
         const int longJump = 130, longHold = 20;
-        var keys = new StringBuilder("1 Right down\n");
-        for (int f = 20; f < 1500; f += 14)
+        int start = after + Intro;
+        var keys = new StringBuilder($"{start} Right down\n");
+        for (int f = 20; f < 1000; f += 14)
         {
             if (f >= longJump - 34 && f <= longJump + longHold + 45) continue;
-            keys.Append($"{f} Space down\n{f + 4} Space up\n");
+            keys.Append($"{start + f} Space down\n{start + f + 4} Space up\n");
         }
-        keys.Append($"{longJump} Space down\n{longJump + longHold} Space up\n");
+        keys.Append($"{start + longJump} Space down\n{start + longJump + longHold} Space up\n");
         return keys.ToString();
     }
 
@@ -35,7 +39,7 @@ public sealed class CourseEndToEndTests : IDisposable
     public void LevelOneIsPlayedToTheFlagAndIntoTheCastleAndItsResultsAreStored()
     {
         string data = _temp.File("data"), report = _temp.File("report.json");
-        var run = GameRun.Of(["--headless", "--level", "1", "--frames", "1300", "--data-dir", data,
+        var run = GameRun.Of(["--headless", "--level", "1", "--frames", "1450", "--data-dir", data,
             "--input", _temp.File("keys.txt", LevelOneKeys()), "--report", report]);
         Assert.True(run.ExitCode == 0, run.Error);
 
@@ -45,7 +49,7 @@ public sealed class CourseEndToEndTests : IDisposable
         Assert.True(player.GetProperty("levelFinished").GetBoolean(), "the run should reach the flag");
         Assert.True(player.GetProperty("isEnteringBonus").GetBoolean() && player.GetProperty("isProtected").GetBoolean());
         Assert.False(player.GetProperty("exitedBonus").GetBoolean());
-        Assert.Equal(StaticStrings.TimeForLevel, player.GetProperty("time").GetInt32());
+        Assert.InRange(player.GetProperty("time").GetInt32(), 1, StaticStrings.TimeForLevel - 1);
         // The pole of level 1 stands at x 146.5; the castle door is 14.6 further.
         Assert.Equal(146.5 + PlayerController.CastleWalkDistance, player.GetProperty("x").GetDouble(), 2);
 
@@ -56,5 +60,48 @@ public sealed class CourseEndToEndTests : IDisposable
         Assert.Equal(2, prefs.GetInt(StaticStrings.PrefsMaxUnlockedLvl));
         Assert.Equal(1, prefs.GetInt(StaticStrings.PrefsUnlockedLevels + 2));
         Assert.Equal("1;1", prefs.GetString(StaticStrings.PrefsPlayerState));
+    }
+
+    [Fact]
+    public void LevelOneEndsOnTheLevelCompletePanelWhoseNextButtonLoadsLevelTwo()
+    {
+        string data = _temp.File("data"), report = _temp.File("report.json");
+        string keys = LevelOneKeys() + "1600 Right up\n1740 Enter down\n1741 Enter up\n";
+        var onPanel = GameRun.Of(["--headless", "--level", "1", "--frames", "1730", "--data-dir", data,
+            "--input", _temp.File("keys.txt", keys), "--report", report]);
+        Assert.True(onPanel.ExitCode == 0, onPanel.Error);
+        using (var json = JsonDocument.Parse(File.ReadAllText(report)))
+        {
+            var ui = json.RootElement.GetProperty("ui");
+            Assert.Contains("LevelFinishGUI", ui.GetProperty("panels").EnumerateArray().Select(e => e.GetString()));
+            Assert.Equal(0, json.RootElement.GetProperty("timeScale").GetDouble());
+        }
+
+        var next = GameRun.Of(["--headless", "--level", "1", "--frames", "1800", "--data-dir", _temp.File("data2"),
+            "--input", _temp.File("keys2.txt", keys), "--report", report]);
+        Assert.True(next.ExitCode == 0, next.Error);
+        using var after = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(2, after.RootElement.GetProperty("game").GetProperty("CurrentLevel").GetInt32());
+        Assert.Equal(0, after.RootElement.GetProperty("game").GetProperty("score").GetInt32());
+        Assert.False(after.RootElement.GetProperty("player").GetProperty("levelFinished").GetBoolean());
+    }
+
+    [Fact]
+    public void A_played_walk_through_level_one_logs_each_of_its_events_in_order()
+    {
+        // Pause and resume, run into the first worm, restart from "YOU DIED !", then finish and go on to level 2.
+        const int restart = 500;
+        string keys = "150 Right down\n160 P down\n161 P up\n175 P down\n176 P up\n"
+            + $"{restart} Right up\n{restart} Enter down\n{restart + 1} Enter up\n"
+            + LevelOneKeys(after: restart) + $"{restart + 1600} Right up\n{restart + 1740} Enter down\n{restart + 1741} Enter up\n";
+        string data = _temp.File("data"), report = _temp.File("report.json");
+        var run = GameRun.Of(["--headless", "--level", "1", "--frames", $"{restart + 1800}", "--data-dir", data,
+            "--input", _temp.File("walk.txt", keys), "--report", report]);
+        Assert.True(run.ExitCode == 0, run.Error);
+
+        Game.Tests.Ads.EventWalk.AssertLoggedInOrder(data, "MyNewInstall", "PauseGame", "LOSE_LEVEL_1", "RESTART_LEVEL_1",
+            "COMPLETE_LEVEL_1", "LOAD_NEXT_LEVEL_2");
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(2, json.RootElement.GetProperty("game").GetProperty("CurrentLevel").GetInt32());
     }
 }

@@ -56,6 +56,24 @@ public sealed class LevelLoadTests : IDisposable
     }
 
     [Fact]
+    public void An_object_far_larger_than_its_map_is_left_out_with_a_warning_and_the_level_plays()
+    {
+        var course = File.ReadAllText(Path.Combine(MapsFolder, "loader_course.tmx"));
+        var tileSet = Path.GetFullPath(Path.Combine(MapsFolder, "../../../../content/levels/tilesets/grass.tsx"));
+        var map = _temp.File("huge_trap.tmx");
+        File.WriteAllText(map, course
+            .Replace("../../../../content/levels/tilesets/grass.tsx", tileSet)
+            .Replace("<object id=\"2\" x=\"960\" y=\"128\" width=\"320\"", "<object id=\"2\" x=\"960\" y=\"128\" width=\"300000000\""));
+
+        var run = GameRun.Of(Args("--map", map));
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var line = Assert.Single(run.ErrorLines, l => l.StartsWith("warning: huge_trap.tmx: object", StringComparison.Ordinal));
+        Assert.Contains("id 2", line);
+        Assert.Contains("left out", line);
+    }
+
+    [Fact]
     public void A_map_without_a_player_ends_the_run_with_one_clear_line()
     {
         var run = GameRun.Of(Args("--map", Path.Combine(MapsFolder, "loader_no_player.tmx")));

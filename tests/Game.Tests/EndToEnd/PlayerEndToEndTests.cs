@@ -52,12 +52,9 @@ public class PlayerEndToEndTests : IDisposable
         {
             // The command line takes --level or --map; a map played as a later level is set up here.
             if (level is { } n) GameManager.Instance.CurrentLevel = n;
-            // Until the host opens the play scene for --map itself, open it here on the same map.
-            if (world.Scenes.ActiveScene != Game1Scene.Name || level is not null)
-            {
-                world.Scenes.Register(Game1Scene.Name, w => Game1Scene.Build(w, Path.Combine(MapsFolder, map)));
-                world.Scenes.LoadSceneNow(Game1Scene.Name);
-            }
+            // The play itself is measured from frame 1, so the scene is opened again without the get-ready intro.
+            world.Scenes.Register(Game1Scene.Name, w => Game1Scene.Build(w, Path.Combine(MapsFolder, map), levelScreens: false));
+            world.Scenes.LoadSceneNow(Game1Scene.Name);
             var probe = world.Create("PlayerProbe").AddComponent<PlayerProbe>();
             world.RequireService<ReportWriter>().AddSection("playerProbe", probe.Report);
         });

@@ -37,7 +37,7 @@ internal sealed class CourseWorld : GameTestWorld
         World.FrameStarting += Keys.BeginFrame;
         UiSystem.Install(World);
         World.AddService(new FontLibrary(Assets.Sprites));
-        World.Scenes.Register(Game1Scene.Name, w => Game1Scene.Build(w, _mapPath));
+        World.Scenes.Register(Game1Scene.Name, w => Game1Scene.Build(w, _mapPath, levelScreens: false));
         Load();
     }
 

@@ -24,6 +24,9 @@ public class CommandLineTests : IDisposable
         { "--headless|--frames|2|--input|{dir}/short.txt", 1, "short.txt:1: wrong number of fields" },
         { "--headless|--frames|2|--input|{dir}/frame.txt", 1, "frame.txt:2: frame '0' is not a whole number from 1" },
         { "--headless|--frames|2|--input|{dir}/state.txt", 1, "state.txt:1: 'pressed' is neither down nor up" },
+        { "--headless|--frames|2|--input|{dir}/pointer.txt", 1, "pointer.txt:2: 'click' is not down, up or move" },
+        { "--headless|--frames|2|--input|{dir}/point.txt", 1, "point.txt:1: '12 far' is not a screen point" },
+        { "--headless|--frames|2|--input|{dir}/pointshort.txt", 1, "pointshort.txt:1: wrong number of fields" },
         { "--headless|--frames|2|--map|{dir}/nowhere.tmx", 1, "nowhere.tmx: file not found" },
         { "--headless|--frames|2|--map|{dir}/broken.tmx", 1, "broken.tmx: malformed XML" },
         { "--headless|--frames|2|--content|{dir}/empty", 1, "has no art folder" },
@@ -37,6 +40,9 @@ public class CommandLineTests : IDisposable
         _temp.File("short.txt", "5 Left\n");
         _temp.File("frame.txt", "1 Left down\n0 Left up\n");
         _temp.File("state.txt", "1 Space pressed\n");
+        _temp.File("pointer.txt", "1 pointer 10 20 down\n2 pointer 10.5 20 click\n");
+        _temp.File("point.txt", "1 pointer 12 far up\n");
+        _temp.File("pointshort.txt", "1 pointer 12 up\n");
         _temp.File("broken.tmx", "<map version=\"1.10\"");
         Directory.CreateDirectory(_temp.File("empty"));
         var argv = args.Replace("{dir}", _temp.Path).Split('|').Append("--data-dir").Append(_temp.File("data")).ToArray();

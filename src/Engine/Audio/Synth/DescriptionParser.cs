@@ -8,7 +8,8 @@ public static class DescriptionParser
 {
     public const string FileExtension = ".snd";
 
-    public static IReadOnlyList<SoundDescription> ParseFile(string path) => Parse(File.ReadAllText(path), path);
+    public static IReadOnlyList<SoundDescription> ParseFile(string path) =>
+        Parse(Engine.Files.SafeFile.ReadAllText(path, Engine.Files.FileKind.SoundText), path);
 
     public static IReadOnlyList<SoundDescription> Parse(string text, string file)
     {

@@ -1,0 +1,38 @@
+using Game.Hosting;
+
+namespace Autoplayer;
+
+/// <summary>Runs one level in the real game, headless, with the pilot at the keys.</summary>
+internal static class LevelRunner
+{
+    /// <summary>Frames after which a run stops whatever happens: six attempts at the level timer's length.</summary>
+    public const int FrameLimit = (int)(Pilot.MaxAttempts * (Pilot.AttemptSeconds + 3) * 60);
+
+    public static LevelResult Play(int level, string? keysFile = null, Action<string>? trace = null, bool traceFrames = false)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "autoplayer-" + Environment.ProcessId + "-" + level);
+        Pilot? pilot = null;
+        var error = new StringWriter();
+        try
+        {
+            string[] args = ["--headless", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data,
+                "--frames", FrameLimit.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+            int code = GameApp.Run(args, TextWriter.Null, error, world =>
+            {
+                pilot = new Pilot(world, fightBoss: true) { Trace = trace is null ? null : line => trace($"level {level}: {line}"), FrameTrace = traceFrames };
+                world.FrameEnding += () =>
+                {
+                    if (pilot.Done) world.GetService<Engine.Hosting.HostControl>()?.Quit();
+                };
+            });
+            if (code != GameApp.Ok || pilot is null) throw new InvalidOperationException($"level {level} did not run: {error.ToString().Trim()}");
+            if (keysFile is not null) File.WriteAllLines(keysFile, pilot.Events);
+            return new LevelResult(level, pilot.Finished, pilot.Finished ? pilot.FinishSeconds : pilot.TotalSeconds, pilot.Deaths, pilot.Score,
+                pilot.MaxScore, pilot.HasBoss, pilot.BossBeaten, pilot.Frame);
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}

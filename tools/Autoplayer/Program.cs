@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using System.Globalization;
+using Autoplayer;
+
+// The player program: plays levels of the real game headless through its keyboard queue and prints how each went.
+return Cli.Run(args);
+
+internal static class Cli
+{
+    private const string Usage = """
+        usage: Autoplayer [--levels LIST] [--jobs N] [--keys DIR]
+          --levels LIST  levels to play, e.g. 1-240 (the default) or 1,5,20-40
+          --jobs N       levels played side by side in separate processes (default: the processor count)
+          --keys DIR     write the keys played in each level to DIR/level_NNN.keys (an --input file of the game)
+          --trace        tell where and when each death happened (with --jobs 1)
+          --trace-frames and every frame's plan too
+          --envelope     compare the planner's movement model with the measured jump envelope and stop
+        """;
+
+    public static int Run(string[] args)
+    {
+        var levels = Enumerable.Range(1, 240).ToList();
+        int jobs = Environment.ProcessorCount;
+        string? keys = null;
+        bool worker = false;
+        trace = traceFrames = false;
+        try
+        {
+            for (int i = 0; i < args.Length; i++)
+            {
+                string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+                switch (args[i])
+                {
+                    case "--levels": levels = ParseLevels(Value()); break;
+                    case "--jobs": jobs = Math.Max(1, int.Parse(Value(), CultureInfo.InvariantCulture)); break;
+                    case "--keys": keys = Value(); break;
+                    case "--worker": worker = true; break;
+                    case "--trace": trace = true; break;
+                    case "--trace-frames": trace = traceFrames = true; break;
+                    case "--envelope":
+                        foreach (var (name, d) in EnvelopeCheck.Deviations(EnvelopeCheck.FilePath))
+                            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-10} model off the measured path by at most {1:0.000} tiles", name, d));
+                        return 0;
+                    case "--help":
+                        Console.WriteLine(Usage);
+                        return 0;
+                    default: throw new ArgumentException($"unknown option {args[i]}");
+                }
+            }
+        }
+        catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        if (keys is not null) Directory.CreateDirectory(keys);
+        try
+        {
+            EnvelopeCheck.Require();
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or System.Text.Json.JsonException)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+        if (worker)
+        {
+            foreach (int level in levels) Console.WriteLine(Play(level, keys).ToLine());
+            return 0;
+        }
+        var clock = Stopwatch.StartNew();
+        var results = jobs <= 1 || levels.Count == 1 ? levels.Select(l => Play(l, keys)).ToList() : InWorkers(levels, jobs, keys);
+        Console.Write(ResultTable.Format(results.OrderBy(r => r.Level).ToList(), clock.Elapsed));
+        return results.All(r => r.Finished) ? 0 : 1;
+    }
+
+    private static bool trace, traceFrames;
+
+    private static LevelResult Play(int level, string? keys) =>
+        LevelRunner.Play(level, keys is null ? null : Path.Combine(keys, $"level_{level:000}.keys"), trace ? Console.Error.WriteLine : null, traceFrames);
+
+    /// <summary>Deals the levels out to worker processes (the game state is one per process) and gathers their lines.</summary>
+    private static List<LevelResult> InWorkers(List<int> levels, int jobs, string? keys)
+    {
+        var groups = levels.Select((l, i) => (l, i)).GroupBy(p => p.i % jobs, p => p.l).ToList();
+        var results = new List<LevelResult>();
+        var tasks = groups.Select(g => Task.Run(() =>
+        {
+            var list = string.Join(',', g);
+            var start = WorkerStart(list, keys);
+            using var p = Process.Start(start) ?? throw new InvalidOperationException("cannot start a worker");
+            var lines = new List<string>();
+            while (p.StandardOutput.ReadLine() is { } line) lines.Add(line);
+            string err = p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            if (p.ExitCode != 0) throw new InvalidOperationException($"worker for {list} failed: {err.Trim()}");
+            return lines.Select(LevelResult.Parse).ToList();
+        })).ToArray();
+        foreach (var t in tasks) results.AddRange(t.Result);
+        return results;
+    }
+
+    private static ProcessStartInfo WorkerStart(string levels, string? keys)
+    {
+        string self = Environment.ProcessPath ?? "dotnet";
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(Cli).Assembly.Location);
+        foreach (var a in new[] { "--worker", "--levels", levels }) start.ArgumentList.Add(a);
+        if (keys is not null)
+        {
+            start.ArgumentList.Add("--keys");
+            start.ArgumentList.Add(keys);
+        }
+        return start;
+    }
+
+    public static List<int> ParseLevels(string text)
+    {
+        var levels = new List<int>();
+        foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var ends = part.Split('-');
+            int a = int.Parse(ends[0], CultureInfo.InvariantCulture), b = ends.Length > 1 ? int.Parse(ends[1], CultureInfo.InvariantCulture) : a;
+            if (a < 1 || b > 240 || a > b) throw new ArgumentException($"bad level range '{part}' (levels are 1 to 240)");
+            for (int l = a; l <= b; l++) levels.Add(l);
+        }
+        return levels;
+    }
+}
