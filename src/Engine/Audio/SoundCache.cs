@@ -30,6 +30,10 @@ internal sealed class SoundCache
 
     public string PathOf(string clip, string key) => Path.Combine(_folder, $"{clip}.{key}{Extension}");
 
+    /// <summary>Only clips whose names make plain file names are kept (content from elsewhere may name them anyhow).</summary>
+    public static bool Keeps(string clip) =>
+        clip.Length is > 0 and <= 64 && clip.All(ch => char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-');
+
     /// <summary>Whether the file holds a clip of the expected length (only its header is read).</summary>
     public static bool Holds(string path, int sampleCount)
     {

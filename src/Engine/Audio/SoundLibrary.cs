@@ -20,7 +20,7 @@ public sealed class SoundLibrary
         foreach (var d in descriptions.OrderByDescending(d => d.Length))
         {
             string? key = null;
-            if (cache is not null && keys is not null && keys.TryGetValue(d.Source, out key)
+            if (cache is not null && keys is not null && SoundCache.Keeps(d.Name) && keys.TryGetValue(d.Source, out key)
                 && Cached(cache.PathOf(d.Name, key), d) is { } clip)
                 _clips[d.Name] = Task.FromResult(clip);
             else
@@ -31,7 +31,7 @@ public sealed class SoundLibrary
     private static AudioClip Render(SoundDescription d, SoundCache? cache, string? key)
     {
         var samples = SoundRenderer.Render(d);
-        if (cache is not null && key is not null) cache.Write(d.Name, key, samples);
+        if (cache is not null && key is not null && SoundCache.Keeps(d.Name)) cache.Write(d.Name, key, samples);
         return AudioClip.FromPcm(d.Name, samples, SoundRenderer.SampleRate);
     }
 

@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Audio.Synth;
 
 namespace Engine.Tests.Audio;
 
@@ -75,5 +76,18 @@ public sealed class SoundCacheTests : IDisposable
         if (damage == "removed after start") File.Delete(file);
 
         Assert.Equal(expected, library.Get("boop").Samples);
+    }
+
+    [Fact]
+    public async Task A_clip_whose_name_is_no_plain_file_name_is_synthesised_but_never_written()
+    {
+        File.WriteAllText(Path.Combine(Content, "odd.snd"), "effect ../escape\n  voice square duty 0.5\n  note A4 0.1\n");
+        var library = SoundLibrary.LoadFolder(Content, Cache);
+        await library.Ready;
+
+        Assert.Equal(SoundRenderer.SampleCount(DescriptionParser.Parse(File.ReadAllText(Path.Combine(Content, "odd.snd")), "odd.snd")[0]),
+                     library.Get("../escape").Samples.Length);
+        Assert.Empty(Directory.GetFiles(_root, "*escape*", SearchOption.AllDirectories));
+        Assert.Equal(2, Directory.GetFiles(Cache, "*.pcm").Length);
     }
 }
