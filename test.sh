@@ -15,11 +15,12 @@ for project in tests/*/*.csproj; do
     grep -q "Microsoft.NET.Test.Sdk" "$project" || continue
     name="$(basename "$project" .csproj)"
     run=(dotnet test "$project" --no-build -nologo --logger "trx;LogFileName=$name.trx" --results-directory "$results")
+    no_display=false
     if [[ "$name" == "Display.Tests" && -z "${DISPLAY:-}" ]]; then
         if command -v xvfb-run >/dev/null; then
             run=(xvfb-run -a -s "-screen 0 1280x720x24" "${run[@]}")
         else
-            echo "display tests skipped: no DISPLAY"
+            no_display=true
         fi
     fi
     echo "== $name"
@@ -38,6 +39,7 @@ for project in tests/*/*.csproj; do
     count() { sed -n "s/.* $1=\"\([0-9]*\)\".*/\1/p" <<<"$counters"; }
     total="$(count total)" p="$(count passed)" f="$(count failed)"
     passed=$((passed + p)) failed=$((failed + f)) skipped=$((skipped + total - p - f))
+    if $no_display; then echo "display tests skipped: $((total - p - f)) of $total, no DISPLAY"; fi
 done
 
 echo "$passed passed, $failed failed, $skipped skipped"

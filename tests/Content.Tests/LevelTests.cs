@@ -40,6 +40,52 @@ public class LevelTests
         Assert.True(problems.Count == 0, $"level {level}: {string.Join("; ", problems)}");
     }
 
+    // Local ids of the liquid decor in every place's tileset: the surface row, then the body down to the bottom.
+    private const int LiquidSurface = 16, LiquidBody = 17;
+
+    [Fact]
+    public void Every_pit_of_every_level_is_filled_with_liquid_from_its_surface_to_the_bottom()
+    {
+        var holes = new List<string>();
+        for (int level = 1; level <= LevelPlan.LevelCount; level++)
+        {
+            var map = TmxReader.Load(FilePath(level));
+            var decor = map.GetTileLayer("decor")!;
+            var ground = map.GetTileLayer("ground")!;
+            int first = (int)map.TileSets[0].FirstGid;
+            int Local(int x, int y) => (int)Gid.Id(decor.GetGid(x, y)) - first;
+            for (int x = 0; x < map.Width; x++)
+                for (int y = 0; y < map.Height; y++)
+                {
+                    if (Local(x, y) != LiquidSurface) continue;
+                    for (int below = y + 1; below < map.Height; below++)
+                        if (Local(x, below) != LiquidBody && ground.GetGid(x, below) == 0) holes.Add($"level {level} column {x} row {below}");
+                    break;
+                }
+        }
+        Assert.True(holes.Count == 0, $"{holes.Count} holes in the liquid: {string.Join(", ", holes.Take(20))}");
+    }
+
+    [Fact]
+    public void Every_pit_of_the_main_courses_is_two_tiles_wide_or_more()
+    {
+        var narrow = new List<string>();
+        for (int level = 1; level <= LevelPlan.LevelCount; level++)
+        {
+            var map = TmxReader.Load(FilePath(level));
+            var boxes = SolidCells(map);
+            bool Open(int x) => Enumerable.Range(0, map.Height).All(y => !boxes[x, y]);
+            int end = MainEnd(map), width = 0;
+            for (int x = 0; x <= end; x++)
+            {
+                if (x < end && Open(x)) { width++; continue; }
+                if (width is > 0 and < CourseBuilder.MinGap) narrow.Add($"level {level} column {x - width}");
+                width = 0;
+            }
+        }
+        Assert.True(narrow.Count == 0, $"{narrow.Count} pits narrower than {CourseBuilder.MinGap} tiles: {string.Join(", ", narrow.Take(20))}");
+    }
+
     // The camera never moves vertically (view y −9..9, row r of the map at world y 9 − r), and the finish
     // slides the player down to world y −7 and walks it 14.6 tiles right into the castle.
     private const int GroundLine = 16;
@@ -150,15 +196,12 @@ public class LevelTests
         return solid;
     }
 
-    // Every ground tile has a box under it and every box is drawn, but for the pipes (the return pipe and the
-    // bonus area's own two), whose look the loader places over their boxes; decoration never sits in the ground.
+    // Every ground tile has a box under it and every box is drawn, but for the return pipe, whose look the
+    // loader places over its box; decoration never sits in the ground.
     private static void AssertGroundMatchesPhysics(TmxMap map)
     {
         var solid = SolidCells(map);
         var pipe = Marker(map, "spawn") is { } s ? PipeCells((int)s.TileX, (int)s.TileY) : [];
-        // The pipes' objects stand with their x on the pipe's middle, as the loader places them.
-        foreach (var kind in new[] { "enter", "exit" })
-            if (Marker(map, kind) is { } p) pipe.UnionWith(PipeCells((int)p.TileX, (int)p.TileY));
         var ground = map.GetTileLayer("ground")!;
         var decor = map.GetTileLayer("decor")!;
         for (int x = 0; x < map.Width; x++)

@@ -35,4 +35,31 @@ internal static class LevelRunner
             try { Directory.Delete(data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
+
+    /// <summary>
+    /// The keys of a first try that finishes the level, as input-file lines with their frames moved on by
+    /// <paramref name="after"/>, every key let go once the level is finished; and the frame of the finish.
+    /// </summary>
+    public static (string Lines, long FinishFrame) FinishingKeys(int level, long after = 0)
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"autoplayer-keys-{Environment.ProcessId}-{level}-{Guid.NewGuid():N}.txt");
+        try
+        {
+            var played = Play(level, file);
+            if (!played.Finished || played.Deaths > 0) throw new InvalidOperationException($"level {level} was not finished at the first try");
+            var lines = new System.Text.StringBuilder();
+            foreach (var line in File.ReadLines(file))
+            {
+                var parts = line.Split(' ', 2);
+                lines.Append(long.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture) + after).Append(' ').Append(parts[1]).Append('\n');
+            }
+            long end = played.Frames + after + 1;
+            foreach (var key in new[] { "Left", "Right", "Z", "Space" }) lines.Append($"{end} {key} up\n");
+            return (lines.ToString(), played.Frames + after);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }

@@ -45,7 +45,6 @@ internal sealed class Pilot
     private bool _right, _run, _jump, _left;
     private int _deadFrames;
     private double _attemptStart;
-    private GameObject? _flag;
     private PlayerController? _player;
     private float _furthest;
     private double _furthestAt;
@@ -96,7 +95,7 @@ internal sealed class Pilot
         var player = GameManager.Instance.playerController;
         if (player is null || player.IsDestroyed) return;
         if (player != _player) NewAttempt(player);
-        if (FinishRule.LevelFinished(_world, player, ref _flag))
+        if (FinishRule.LevelFinished(player))
         {
             Finish(player);
             return;
@@ -129,7 +128,6 @@ internal sealed class Pilot
         _sight.FearLeapers = Deaths > 0;
         _sight.Forget();
         _player = player;
-        _flag = null;
         _plan = Plan.Ahead;
         _planStep = _world.Time.PhysicsStepCount;
         _sinceReplan = ReplanEveryFrames;

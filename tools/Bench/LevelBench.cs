@@ -60,7 +60,7 @@ internal static class LevelBench
         Engine.UI.UiSystem.Install(world);
         world.AddService(new Engine.UI.FontLibrary(sprites));
         Game.Ui.SoundSetup.Install(world, report, () => host.Driver.Frame);
-        Game1Scene.Register(world, report, mapOverride: null, headless: true);
+        Game1Scene.Register(world, report, mapOverride: null);
         return (world, host);
     }
 

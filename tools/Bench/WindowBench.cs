@@ -38,7 +38,7 @@ internal static partial class WindowBench
     }
 
     private static string DefaultExe() =>
-        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../src/Game/bin/Release/net10.0/Platformer"));
+        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../src/Game/bin/Release/net10.0/PebbleHop"));
 
     private static void Game(string exe, int level, int frames, string dataDir, bool print)
     {
@@ -67,6 +67,6 @@ internal static partial class WindowBench
         Console.WriteLine($"peer: {lines.LastOrDefault(l => l.StartsWith("peak", StringComparison.Ordinal)) ?? "no figures"}");
     }
 
-    [GeneratedRegex(@"info: (first frame drawn.*)")]
+    [GeneratedRegex(@"info: window run: (.*)")]
     private static partial Regex Summary();
 }

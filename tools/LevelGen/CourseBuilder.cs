@@ -26,6 +26,9 @@ public sealed class CourseBuilder
     private readonly LevelDraft draft;
     private readonly Rng rng;
     private readonly double d;
+    /// <summary>The narrowest pit: one tile would be a seam in the ground rather than a jump.</summary>
+    public const int MinGap = 2;
+
     private readonly int maxGap;
     private readonly int maxStep;
     private int x;
@@ -79,7 +82,7 @@ public sealed class CourseBuilder
 
     private void Gap()
     {
-        int gap = rng.Range(1, maxGap);
+        int gap = rng.Range(MinGap, maxGap);
         int rise = rng.Range(-3, Math.Min(2, maxGap - gap));
         int next = Math.Clamp(surface - rise, HighestSurface, LowestSurface);
         draft.Pits.Add(new Pit(x, x + gap - 1, Math.Max(surface, next)));

@@ -2,7 +2,8 @@ namespace LevelGen;
 
 /// <summary>
 /// The "decor" layer: liquid in the pits, plants, rocks, fences and bushes on the ground tops and strips
-/// of sky decoration. Decoration only ever fills cells that are neither solid nor taken by an object.
+/// of sky decoration. Decoration only ever fills cells that are neither solid nor taken by an object; only the
+/// liquid, which lies behind everything, fills the cells of objects in the pits.
 /// </summary>
 public sealed class DecorPainter
 {
@@ -36,14 +37,23 @@ public sealed class DecorPainter
         if (Free(x, y)) tiles[x, y] = tile;
     }
 
+    /// <summary>
+    /// Fills the pit from its surface to the bottom. Objects in the pit (a fish or fireball waiting under the
+    /// surface, a platform crossing it) are drawn over the liquid, so their cells are filled too.
+    /// </summary>
     private void Liquid(Pit pit)
     {
         int surface = Math.Min(LevelDraft.Height - 1, pit.Edge + 1);
         for (int x = pit.First; x <= pit.Last; x++)
         {
-            Set(x, surface, 16);
-            for (int y = surface + 1; y < LevelDraft.Height; y++) Set(x, y, 17);
+            SetLiquid(x, surface, 16);
+            for (int y = surface + 1; y < LevelDraft.Height; y++) SetLiquid(x, y, 17);
         }
+    }
+
+    private void SetLiquid(int x, int y, int tile)
+    {
+        if (tiles[x, y] < 0 && !draft.IsSolid(x, y)) tiles[x, y] = tile;
     }
 
     private void Plants(FlatRun run)

@@ -81,9 +81,6 @@ public sealed class LevelDraft
     public void Pipe(int x, int surface, string kind)
     {
         Add(new PlacedObject(LayerNames.Bonus, x + 1, surface - PipeHeight, 2, PipeHeight, kind));
-        // Its cells are ground too, so the player standing on the mouth has ground under the feet and can jump
-        // off it or go down into it.
-        Fill(x, x + 1, surface - PipeHeight, surface - 1, Material.Pipe);
         for (int i = x; i <= x + 1; i++)
             for (int j = surface - PipeHeight; j < surface; j++) Taken.Add((i, j));
     }

@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>Scenes registered by name; loading one (at the end of the frame) clears the old one and builds the new.</summary>
+/// <summary>
+/// Scenes registered by name; loading one (at the end of the frame) clears the old one, starts the world's random
+/// source again from the run's seed and builds the new.
+/// </summary>
 public sealed class SceneManager
 {
     private readonly World _world;
@@ -33,6 +36,7 @@ public sealed class SceneManager
         _pending = null;
         _world.ClearScene();
         ActiveScene = name;
+        _world.RestartRandom();
         build(_world);
         SceneLoaded?.Invoke(name);
     }

@@ -45,13 +45,24 @@ public sealed class World
 
     /// <summary>
     /// The run's one random source: every random choice of the game draws from it, so the same seed, level and
-    /// input replay to the same run.
+    /// input replay to the same run. Every scene load starts it again from <see cref="Seed"/>, so what a scene
+    /// draws does not depend on how long the scenes before it ran.
     /// </summary>
     public Random Random { get; private set; } = new(DefaultSeed);
 
     public const int DefaultSeed = 1;
 
-    public void Reseed(int seed) => Random = new Random(seed);
+    /// <summary>The run's seed (<see cref="DefaultSeed"/> unless the run asked for another).</summary>
+    public int Seed { get; private set; } = DefaultSeed;
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        Random = new Random(seed);
+    }
+
+    /// <summary>Starts the random source again from the run's seed (a scene load does this).</summary>
+    internal void RestartRandom() => Random = new Random(Seed);
 
     /// <summary>Raised first in every frame; the input system reads its queue here.</summary>
     public event Action? FrameStarting;

@@ -60,13 +60,13 @@ public sealed class FrameCpuMeter
     {
         var frames = _frames.AsSpan(0, _count).ToArray();
         string clock = _cpuClock ? "CPU" : "wall";
-        string first = FirstFrameSeconds is { } s ? $"first frame drawn {s * 1000:F0} ms after start; " : "";
-        if (frames.Length == 0) return $"{first}no frames measured; peak memory {PeakMiB():F0} MiB";
+        string first = FirstFrameSeconds is { } s ? $"first frame on screen {s * 1000:F0} ms after start; " : "";
+        if (frames.Length == 0) return $"window run: {first}no frames measured; peak memory {PeakMiB():F0} MiB";
         var warm = frames.AsSpan(Math.Min(WarmFrames, frames.Length)).ToArray();
         Array.Sort(frames);
         int slowest = SlowestAt(warm);
         string after = warm.Length == 0 ? "none" : $"{warm[slowest]:F2} ms (frame {slowest + WarmFrames + 2})";
-        return $"{first}{_count} frames, main thread {clock} per frame: mean {frames.Average():F2} ms, median {frames[frames.Length / 2]:F2} ms, " +
+        return $"window run: {first}{_count} frames, main thread {clock} per frame: mean {frames.Average():F2} ms, median {frames[frames.Length / 2]:F2} ms, " +
                $"99th percentile {frames[Math.Min(frames.Length - 1, (int)(frames.Length * 0.99))]:F2} ms, of which the world's frame {_updateTotal * 1000 / Math.Max(1, _updates):F2} ms; " +
                $"slowest after the first second {after}; " +
                $"peak memory {PeakMiB():F0} MiB ({GcMiB()})";

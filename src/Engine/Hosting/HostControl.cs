@@ -1,9 +1,17 @@
 namespace Engine.Hosting;
 
-/// <summary>Lets game code end the run (a quit button; both hosts stop after the current frame) and hear of focus loss.</summary>
+/// <summary>
+/// Lets game code end the run (a quit button; both hosts stop after the current frame), hear of focus loss, and
+/// ask for fullscreen (an options panel; the window host applies it before the next frame).
+/// </summary>
 public sealed class HostControl
 {
+    private bool? _fullscreenRequest;
+
     public bool QuitRequested { get; private set; }
+
+    /// <summary>Whether the window fills the screen; kept current by the window host.</summary>
+    public bool IsFullscreen { get; set; }
 
     public void Quit() => QuitRequested = true;
 
@@ -11,4 +19,18 @@ public sealed class HostControl
     public event Action? FocusLost;
 
     public void NotifyFocusLost() => FocusLost?.Invoke();
+
+    public void RequestFullscreen(bool on)
+    {
+        _fullscreenRequest = on;
+        IsFullscreen = on;
+    }
+
+    /// <summary>The pending fullscreen request, handed over once.</summary>
+    public bool? TakeFullscreenRequest()
+    {
+        var request = _fullscreenRequest;
+        _fullscreenRequest = null;
+        return request;
+    }
 }

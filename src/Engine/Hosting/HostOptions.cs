@@ -25,7 +25,8 @@ public sealed class HostOptions
     /// <summary>Feed the world fixed 1/60 s frames in the window too, so scripted runs replay exactly.</summary>
     public bool FixedDelta { get; init; }
 
-    public string Title { get; init; } = "Platformer";
+    /// <summary>The window's title.</summary>
+    public string Title { get; init; } = "";
 
     /// <summary>
     /// Told, with one line saying so, that the window's display went away; the process then ends with exit

@@ -122,4 +122,5 @@ public sealed class InputScript
         };
         return new ScriptedKey(frame, key, down);
     }
+
 }

@@ -19,7 +19,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
-    private SheetDecoding? _sheets;
+    private readonly SpriteCatalogue _catalogue;
+    private Task<DecodedSheets>? _decoding;
     private readonly WorldRenderer _renderer = new();
     private readonly PointerTracker _pointer = new();
     private readonly FrameCpuMeter _meter = new();
@@ -28,7 +29,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
     private PixelPresenter? _presenter;
     private AudioDevice? _audio;
     private Point _windowedSize;
-    private bool _toggleFullscreen, _resized, _captureDue, _stopAfterDraw, _drawn;
+    private bool _toggleFullscreen, _resized, _captureDue, _stopAfterDraw, _firstFrameLogged, _drawn;
     private string? _capturePath;
 
     public WindowHost(World world, HostOptions options, SpriteCatalogue catalogue)
@@ -39,8 +40,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
     private WindowHost(HostOptions options, World world, SpriteCatalogue catalogue)
     {
         _options = options;
-        // The sheets decode while the world, the window and the device are made.
-        _sheets = SheetDecoding.Start(catalogue);
+        _catalogue = catalogue;
+        // The sheets decode on worker threads while the window and its device are made.
+        _decoding = Task.Run(() => TextureStore.Decode(catalogue));
         Driver = new FrameDriver(world, options);
         _windowedSize = new Point(options.Width, options.Height);
         _graphics = new GraphicsDeviceManager(this)
@@ -94,8 +96,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
     {
         _batch = new SpriteBatch(GraphicsDevice);
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        _textures = new TextureStore(GraphicsDevice, _sheets!);
-        _sheets = null; // the pixels go once uploaded
+        _textures = new TextureStore(GraphicsDevice, _catalogue, _decoding);
+        _decoding = null; // the pixels go once uploaded
         Log.Info($"textures loaded in {clock.Elapsed.TotalMilliseconds:F0} ms");
         Driver.World.AddService(_textures);
         _presenter = new PixelPresenter(GraphicsDevice);
@@ -112,6 +114,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         ApplyWindowChanges();
         // Once the frame to capture or the last frame has run, nothing more runs until it is drawn.
         if (_captureDue || _stopAfterDraw) return;
+        // The framework updates once before its loop starts; the first frame waits for the loop, so it is drawn
+        // straight after it runs.
+        if (gameTime.TotalGameTime == TimeSpan.Zero && Driver.Frame == 0 && !_firstFrameLogged) return;
         if (IsActive && Driver.World.GetService<IPointerSink>() is { } sink) _pointer.Poll(sink);
         Driver.Gamepad.Poll();
         float delta = _options.FixedDelta ? HeadlessHost.FrameDelta : (float)gameTime.ElapsedGameTime.TotalSeconds;
@@ -123,6 +128,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         _capturePath = CapturePath(Driver.Frame);
         _captureDue = _capturePath is not null;
         _stopAfterDraw = Driver.Finished;
+        // The first frames are slow (code is compiled as it first runs): draw after each of them rather than run
+        // more frames to catch up, so the first picture comes as early as it can.
+        if (!_firstFrameLogged) ResetElapsedTime();
         TargetElapsedTime = Driver.World.Time.TimeScale == 0 ? PausedRate : ActiveRate;
     }
 
@@ -141,6 +149,12 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         }
         DrawFrame(null);
         base.Draw(gameTime);
+        if (!_firstFrameLogged)
+        {
+            _firstFrameLogged = true;
+            var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            Log.Info($"first frame drawn {sinceStart.TotalMilliseconds:F0} ms after the process started");
+        }
         _drawn = true;
         if (_stopAfterDraw) Exit();
     }
@@ -200,6 +214,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
             _toggleFullscreen = false;
             SetFullscreen(!_graphics.IsFullScreen);
         }
+        if (Driver.Control.TakeFullscreenRequest() is { } wanted) SetFullscreen(wanted);
         if (_resized)
         {
             _resized = false;
@@ -216,6 +231,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
 
     private void SetFullscreen(bool on)
     {
+        Driver.Control.IsFullscreen = on;
         if (on == _graphics.IsFullScreen) return;
         if (on)
         {

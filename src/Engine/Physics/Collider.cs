@@ -1,7 +1,9 @@
 using Microsoft.Xna.Framework;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
+using Engine.Rendering;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using Category = nkast.Aether.Physics2D.Dynamics.Category;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 
@@ -62,6 +64,24 @@ public abstract class Collider : Component
     public Rigidbody? AttachedRigidbody { get; private set; }
 
     internal bool IsAttached => _body is not null;
+
+    /// <summary>The world bounds of the shape where the physics last put it; empty when it takes no part in contacts.</summary>
+    public RectangleF Bounds
+    {
+        get
+        {
+            if (_fixture is null || _body is null) return default;
+            _body.GetTransform(out AetherTransform frame);
+            Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+            foreach (var q in _built)
+            {
+                var p = AetherTransform.Multiply(q, ref frame);
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+            return new RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+    }
 
     /// <summary>Whether the collider still takes part in contacts (not disabled, not about to be destroyed).</summary>
     internal bool CanTouch => _body is not null && !GameObject.IsDestroyPending;

@@ -11,29 +11,39 @@ public sealed class TextureStore : IDisposable
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
 
     /// <summary>
-    /// Decodes every sheet on worker threads at once and uploads each on this thread, which must be the device's,
-    /// as soon as it is decoded: decoding is most of the cost, the device takes pixels from one thread only, and
-    /// no sheet's pixels stay in memory once the device has them.
+    /// Decodes every sheet on worker threads at once, then uploads them on this thread, which must be the
+    /// device's: decoding is most of the cost and the device takes pixels from one thread only.
     /// </summary>
-    public TextureStore(GraphicsDevice device, SpriteCatalogue catalogue) : this(device, SheetDecoding.Start(catalogue)) { }
-
-    /// <summary>Uploads sheets whose decoding was started earlier, each as soon as it is ready.</summary>
-    public TextureStore(GraphicsDevice device, SheetDecoding decoding)
+    public TextureStore(GraphicsDevice device, SpriteCatalogue catalogue, Task<DecodedSheets>? decoding = null)
     {
         Device = device;
         White = new Texture2D(device, 1, 1);
         White.SetData(new[] { Color.White });
-        var pending = new List<int>(Enumerable.Range(0, decoding.Sheets.Length));
-        while (pending.Count > 0)
+        var (sheets, decoded) = (decoding ?? Task.FromResult(Decode(catalogue))).GetAwaiter().GetResult();
+        for (int i = 0; i < sheets.Length; i++)
         {
-            int next = Task.WaitAny(pending.Select(i => (Task)decoding.Pixels[i]).ToArray());
-            int at = pending[next];
-            pending.RemoveAt(next);
-            var (sheet, path) = decoding.Sheets[at];
-            if (decoding.Pixels[at].GetAwaiter().GetResult() is { } image) Store(sheet, Upload(image));
+            var (sheet, path) = sheets[i];
+            if (decoded[i] is { } image) Store(sheet, Upload(image));
             else Load(sheet, path);
-            decoding.Pixels[at] = Task.FromResult<(int, int, byte[])?>(null);
+            decoded[i] = null; // the device has its own copy
         }
+    }
+
+    /// <summary>The sheets' pixels, decoded in parallel; a host starts this early, while its window opens.</summary>
+    public static DecodedSheets Decode(SpriteCatalogue catalogue)
+    {
+        var sheets = catalogue.SheetImages.ToArray();
+        var decoded = new (int Width, int Height, byte[] Rgba)?[sheets.Length];
+        var failures = new Exception?[sheets.Length];
+        Parallel.For(0, sheets.Length, i =>
+        {
+            try { decoded[i] = PngPixels.Decode(SafeFile.ReadAllBytes(sheets[i].Value, FileKind.Image)); }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException) { failures[i] = e; }
+        });
+        // The first broken sheet, in the catalogue's order, names its file.
+        for (int i = 0; i < sheets.Length; i++)
+            if (failures[i] is { } e) throw new InvalidDataException($"{sheets[i].Value}: {e.Message}", e);
+        return new DecodedSheets(sheets, decoded);
     }
 
     public GraphicsDevice Device { get; }
@@ -45,8 +55,16 @@ public sealed class TextureStore : IDisposable
     /// <summary>Loads (or replaces) a texture from a PNG file, under a sheet name.</summary>
     public Texture2D Load(string sheet, string path)
     {
-        using var stream = SafeFile.OpenRead(path, FileKind.Image);
-        var texture = Texture2D.FromStream(Device, stream);
+        Texture2D texture;
+        try
+        {
+            using var stream = SafeFile.OpenRead(path, FileKind.Image);
+            texture = Texture2D.FromStream(Device, stream);
+        }
+        catch (Exception e) when (e is InvalidOperationException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"{path}: {e.Message}", e);
+        }
         Store(sheet, texture);
         return texture;
     }
@@ -71,3 +89,6 @@ public sealed class TextureStore : IDisposable
         _textures[sheet] = texture;
     }
 }
+
+/// <summary>Sheet names with their image paths, and the pixels decoded from each (null where decoding failed).</summary>
+public readonly record struct DecodedSheets(KeyValuePair<string, string>[] Sheets, (int Width, int Height, byte[] Rgba)?[] Pixels);

@@ -121,7 +121,7 @@ internal sealed class PointerRouter
         if (target is null) return;
         var node = _tree.Find(target);
         var data = new PointerEventData(s.Id, s.IsTouch, s.Position,
-            node?.ScreenToLocal(s.Position) ?? Vector2.Zero, node?.ScreenToLocal(s.PressPosition) ?? Vector2.Zero, s.IsDragging);
+            node?.ScreenToLocal(s.Position) ?? Vector2.Zero, node?.ScreenToLocal(s.PressPosition) ?? Vector2.Zero, s.IsDragging, s.IsDown);
         foreach (var c in target.ComponentList.ToArray())
             if (c is T handler && c.IsActiveAndEnabled) call(handler, data);
     }

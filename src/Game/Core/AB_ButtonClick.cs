@@ -20,9 +20,10 @@ public sealed class AB_ButtonClick : Component, IPointerPressHandler, IPointerEn
         else c.setBClicked();
     }
 
+    /// <summary>A finger (or a held mouse button) sliding onto the button takes it over; a passing mouse does nothing.</summary>
     public void OnPointerEnter(PointerEventData e)
     {
-        if (ABController is not { } c) return;
+        if (!e.IsPressed || ABController is not { } c) return;
         if (AButton)
         {
             c.setAClicked();

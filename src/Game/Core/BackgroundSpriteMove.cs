@@ -5,7 +5,9 @@ namespace Game.Core;
 
 /// <summary>
 /// One tile of a background layer: shows its layer's sprite from <see cref="GameBackground"/> and
-/// leapfrogs past its sibling once the camera has left it more than a tile width behind.
+/// leapfrogs to the far end of its layer's row once the camera has left it more than half the row's width
+/// behind. A row of two tiles (just <see cref="secondBack"/>) jumps at one tile width; a layer of more tiles
+/// (the rest in <see cref="otherBacks"/>) covers views wider than one tile.
 /// </summary>
 public sealed class BackgroundSpriteMove : Component
 {
@@ -14,6 +16,9 @@ public sealed class BackgroundSpriteMove : Component
 
     public Camera? cam;
     public GameObject? secondBack;
+
+    /// <summary>The layer's other tiles besides <see cref="secondBack"/>, when it has more than two.</summary>
+    public List<GameObject> otherBacks = new();
     public GameObject? BackgroundObject;
     public bool isForeground;
     public SpriteRenderer? render;
@@ -46,9 +51,13 @@ public sealed class BackgroundSpriteMove : Component
     {
         if (Time.TimeScale == 0 || cam is null || secondBack is null) return;
         float d = cam.Transform.X - Transform.X;
-        if (MathF.Abs(d) <= sizeX) return;
-        float siblingX = secondBack.Transform.X;
-        Transform.X = d > 0 ? siblingX + sizeXSecond - SeamOverlap : siblingX - sizeXSecond + SeamOverlap;
+        if (MathF.Abs(d) <= sizeX * (otherBacks.Count + 2) / 2) return;
+        var end = secondBack;
+        foreach (var tile in otherBacks)
+            if (d > 0 ? tile.Transform.X > end.Transform.X : tile.Transform.X < end.Transform.X) end = tile;
+        float endWidth = end == secondBack ? sizeXSecond : WidthOf(end);
+        float endX = end.Transform.X;
+        Transform.X = d > 0 ? endX + endWidth - SeamOverlap : endX - endWidth + SeamOverlap;
     }
 
     private Sprite? WantedSprite => isForeground ? gameBack?.back1 : gameBack?.back2;

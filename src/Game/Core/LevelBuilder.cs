@@ -83,15 +83,23 @@ internal sealed class LevelBuilder
     {
         string kind = o.GetProperty("1");
         Template? template;
+        bool known;
         if (kind == "skeleton")
         {
             _state.maxScore += BossScore;
             template = _loader.BossTemplate(o.GetProperty("2"));
+            known = o.GetProperty("2") is { Length: 1 } n && n[0] is >= '1' and <= '8';
         }
         else
         {
             (template, int score) = _loader.EnemyKind(kind);
             _state.maxScore += score;
+            known = template is not null;
+        }
+        if (!known)
+        {
+            string name = kind == "skeleton" ? $"{kind} {o.GetProperty("2")}" : kind;
+            Log.Warn($"{_map.SourceName}: enemy object {o.Id} is of an unknown kind '{name}'; it is left out");
         }
         if (template is not null) PlaceEnemy(template(), o);
     }

@@ -45,23 +45,10 @@ public sealed partial class PlayerController
     private static bool Held(KeyboardInput? keys, GamepadInput? pad, int c) =>
         (keys is not null && keys.GetKey(KeyOf(c))) || (pad is not null && (pad.GetButton(ButtonOf(c)) || pad.GetButton(AltButtonOf(c))));
 
-    private static Keys KeyOf(int c) => c switch
-    {
-        ControlLeft => Keys.Left,
-        ControlRight => Keys.Right,
-        ControlDown => Keys.Down,
-        ControlJump => Keys.Space,
-        _ => Keys.Z,
-    };
+    // The controls' keys and pad buttons are the player's choice (options panel); the defaults are in ControlBindings.
+    private static Keys KeyOf(int c) => ControlBindings.Key(c);
 
-    private static GamepadButton ButtonOf(int c) => c switch
-    {
-        ControlLeft => GamepadButton.Left,
-        ControlRight => GamepadButton.Right,
-        ControlDown => GamepadButton.Down,
-        ControlJump => GamepadButton.A,
-        _ => GamepadButton.X,
-    };
+    private static GamepadButton ButtonOf(int c) => ControlBindings.Pad(c);
 
     // The fire control sits on two pad buttons; the others have one, given twice.
     private static GamepadButton AltButtonOf(int c) => c == ControlFire ? GamepadButton.B : ButtonOf(c);

@@ -365,13 +365,14 @@ public sealed partial class PlayerController
         if (follow is not null) follow.followedObject = null;
         Game.GameGUICanvas?.SetActive(false);
         isDead = true;
+        // The dead body touches nothing (its mass is its own, so the knock is the same without its boxes).
+        foreach (var c in GameObject.GetComponentsInChildren<Collider>().ToList()) c.Enabled = false;
         walkActivated = false;
         setRendererSprite(dieFrames, 0);
         Stop(BodyType.Kinematic);
         if (addForce)
         {
             yield return Wait.Seconds(DeathKnockDelay);
-            if (coll is not null) coll.IsTrigger = true;
             if (rigid is not null) rigid.BodyType = BodyType.Dynamic;
             rigid?.AddImpulse(new Vector2(isFlipped() ? DeathImpulse.X : -DeathImpulse.X, DeathImpulse.Y));
             yield return Wait.Seconds(DeathKnockFall);

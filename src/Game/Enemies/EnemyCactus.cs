@@ -36,7 +36,7 @@ public sealed class EnemyCactus : Component
         if (Time.TimeScale == 0 || firstStart || baseScript is not { started: true }) return;
         firstStart = true;
         // Cacti woken together do not all rise in step.
-        float r = Random.Shared.NextSingle();
+        float r = World.Random.NextSingle();
         Invoke(StartMovementTimer, (r + 0.01f) * 0.5f, startMovement);
     }
 

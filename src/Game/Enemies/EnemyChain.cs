@@ -18,8 +18,8 @@ public sealed class EnemyChain : Component
         baseScript = GetComponent<EnemyControllerBase>();
         if (StaticSpeed) return;
         // Chains of one level turn at different speeds and ways.
-        direction = Random.Shared.Next(0, 2) == 1 ? -1 : 1;
-        rotateAngle = MinRandomSpeed + Random.Shared.Next(0, RandomSpeedSpread);
+        direction = World.Random.Next(0, 2) == 1 ? -1 : 1;
+        rotateAngle = MinRandomSpeed + World.Random.Next(0, RandomSpeedSpread);
     }
 
     public override void Update()

@@ -32,6 +32,9 @@ public sealed class EnemyControllerBase : Component
     public const float BlinkStepSeconds = 0.1f;
     public const float BlinkAlpha = 0.4f;
     public const float DieFallSpeed = 15f;
+
+    /// <summary>How far above its feet a box must reach beside a walker to be a wall it turns at.</summary>
+    public const float WallStepHeight = 0.2f;
     public static readonly Vector2 FlipDeathImpulse = new(4f, 10f);
 
     public const string BeginWalkTimer = "BeginWalk";
@@ -87,6 +90,8 @@ public sealed class EnemyControllerBase : Component
     public bool isProtected;
     public int shotCountDone;
 
+    private readonly List<Collider> _ahead = new();
+
     private static GameManager Game => GameManager.Instance;
 
     public override void Start()
@@ -108,12 +113,45 @@ public sealed class EnemyControllerBase : Component
             if (IsNearView()) Invoke(BeginWalkTimer, movemeneDelay, BeginWalk);
             return;
         }
-        if (lifes >= 1 && !paused && isWalkable && startWalkAfterCreate && IsStoppedHorizontally())
+        if (lifes >= 1 && !paused && isWalkable && startWalkAfterCreate)
         {
-            Flip();
-            if (isSliding && IsNearView()) Game.MusicManager?.PlaySlidingEnemyBounceSound();
+            if (!IsStoppedHorizontally()) KeepPace();
+            else if (IsCaughtOnFloorSeam()) ResumePace();
+            else
+            {
+                Flip();
+                if (isSliding && IsNearView()) Game.MusicManager?.PlaySlidingEnemyBounceSound();
+            }
         }
         if (Transform.Y <= LostBelowY) DisableEnemy();
+    }
+
+    private bool IsWalkingOnFloor => rigid is { BodyType: BodyType.Dynamic } r && r.Velocity.Y == 0f && !isSliding && movementVelocity > 0;
+
+    private float FacingSign => isFlipped() ? 1f : -1f;
+
+    /// <summary>A walker on the floor that lost some of its speed on a seam between boxes gets it back.</summary>
+    private void KeepPace()
+    {
+        if (!IsWalkingOnFloor) return;
+        float vx = rigid!.Velocity.X;
+        if (MathF.Sign(vx) == FacingSign && MathF.Abs(vx) < movementVelocity) ResumePace();
+    }
+
+    private void ResumePace() => rigid!.Velocity = new Vector2(FacingSign * movementVelocity, rigid.Velocity.Y);
+
+    /// <summary>Stopped on the floor with nothing solid in front above its feet: a seam caught it, not a wall.</summary>
+    private bool IsCaughtOnFloorSeam()
+    {
+        if (!IsWalkingOnFloor || coll is null) return false;
+        var body = coll.Bounds;
+        float height = body.Height - WallStepHeight;
+        if (height <= 0) return false;
+        var probe = new Vector2(FacingSign > 0 ? body.Right + 0.05f : body.Left - 0.05f, body.Bottom + WallStepHeight + height / 2);
+        World.Physics.OverlapBoxAll(probe, new Vector2(0.1f, height), _ahead, 1 << Layers.Ground);
+        foreach (var c in _ahead)
+            if (!c.IsTrigger) return false;
+        return true;
     }
 
     /// <summary>Whether the main camera is within <see cref="NearViewWidths"/> view widths of this enemy.</summary>

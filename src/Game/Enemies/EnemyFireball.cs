@@ -33,7 +33,7 @@ public sealed class EnemyFireball : Component
         Transform.Position = new Vector2(Transform.X, BelowView * size);
         Transform.Z = 0f;
         initY = Transform.Y;
-        delayInit = Random.Shared.NextSingle();
+        delayInit = World.Random.NextSingle();
     }
 
     public override void Update()

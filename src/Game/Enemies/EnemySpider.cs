@@ -29,7 +29,7 @@ public sealed class EnemySpider : Component
         moveTo = TopOfClimb * EnemyKindView.OrthographicSize(this);
         initY = Transform.Y;
         // Two to three seconds a leg, so spiders side by side drift apart.
-        time = 1f + (1f + Random.Shared.NextSingle());
+        time = 1f + (1f + World.Random.NextSingle());
     }
 
     public override void Update()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Core;
 
 namespace Game.Hosting;
 
@@ -6,8 +7,8 @@ namespace Game.Hosting;
 public static class CommandLine
 {
     public const string Usage = """
-        usage: Platformer [options]
-          --level N          start at level N (1 and up)
+        usage: PebbleHop [options]
+          --level N          start at level N (1 to 240)
           --map FILE         play the map FILE (.tmx) instead of a numbered level
           --headless         no window and no sound; fixed 1/60 s frames as fast as possible
           --frames N         stop after N frames
@@ -15,6 +16,7 @@ public static class CommandLine
           --screenshot FILE  save the window as a PNG after frame --at-frame (needs a window)
           --at-frame N       frame of the screenshot (default: the last frame, or 1)
           --report FILE      write the game state as JSON at the end
+          --seed N           seed of the run's random choices (0 and up; default 1)
           --data-dir DIR     keep player data in DIR instead of the per-user data folder
           --content DIR      read the game's content from DIR
           --dev              development build (test mode)
@@ -39,14 +41,15 @@ public static class CommandLine
                 : throw new UsageException($"{arg} needs a value");
             o = arg switch
             {
-                "--level" => o with { Level = (int)Number(arg, Value(), int.MaxValue) },
+                "--level" => o with { Level = (int)Number(arg, Value(), 1, StaticStrings.LevelsCount) },
                 "--map" => o with { MapPath = Value() },
                 "--headless" => o with { Headless = true },
-                "--frames" => o with { Frames = Number(arg, Value(), long.MaxValue) },
+                "--frames" => o with { Frames = Number(arg, Value(), 1, long.MaxValue) },
                 "--input" => o with { InputPath = Value() },
                 "--screenshot" => o with { ScreenshotPath = Value() },
-                "--at-frame" => o with { AtFrame = Number(arg, Value(), long.MaxValue) },
+                "--at-frame" => o with { AtFrame = Number(arg, Value(), 1, long.MaxValue) },
                 "--report" => o with { ReportPath = Value() },
+                "--seed" => o with { Seed = (int)Number(arg, Value(), 0, int.MaxValue) },
                 "--data-dir" => o with { DataDir = Value() },
                 "--content" => o with { ContentDir = Value() },
                 "--dev" => o with { Dev = true },
@@ -65,10 +68,12 @@ public static class CommandLine
         return o;
     }
 
-    private static long Number(string option, string text, long max) =>
-        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out long n) && n >= 1 && n <= max
+    private static long Number(string option, string text, long min, long max) =>
+        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out long n) && n >= min && n <= max
             ? n
-            : throw new UsageException($"{option} needs a whole number from 1, not '{text}'");
+            : throw new UsageException($"{option} needs a whole number {Range(min, max)}, not '{text}'");
+
+    private static string Range(long min, long max) => max >= int.MaxValue ? $"from {min}" : $"from {min} to {max}";
 
     private static string Remote(string source)
     {

@@ -15,6 +15,9 @@ public static class GameApp
 {
     public const int Ok = 0, Failed = 1, BadUsage = 2;
 
+    /// <summary>The game's name, as the window title and the README give it; the executable is <c>PebbleHop</c>.</summary>
+    public const string Name = "Pebble Hop";
+
     public static int Run(string[] args, TextWriter output, TextWriter error) => Run(args, output, error, null);
 
     /// <summary>As <see cref="Run(string[], TextWriter, TextWriter)"/>; <paramref name="onWorldReady"/> sees the world before the first frame.</summary>
@@ -55,6 +58,7 @@ public static class GameApp
 
     private static void Play(GameOptions options, Action<World>? onWorldReady, TextWriter error)
     {
+        CheckPaths(options);
         GameManager.ResetForNewProcess();
         VEXO.Vexo_AdsManage.ResetForNewProcess();
         Ui.Dialogs.DialogGUIController.ResetForNewProcess();
@@ -65,20 +69,26 @@ public static class GameApp
         var dataFolder = new DataFolder(explicitPath: options.DataDir);
         Assets.SoundCacheFolder = dataFolder.FileIn("sounds");
         Prefs.Store = new PreferenceStore(dataFolder, Log.Warn);
+        ControlBindings.Load();
         var script = options.InputPath is null ? null : InputScript.Load(options.InputPath);
         Ads.Services.ServicesStartup.CheckRemoteOption(options.Remote);
+        // A map given on the command line is read here for its level number (and the demo); the loader reads it again.
+        var map = options.MapPath is null ? null : TmxReader.Load(options.MapPath);
+        if (map is not null && LevelOf(map) is { } mapLevel) GameManager.Instance.CurrentLevel = mapLevel;
         var sprites = Assets.Sprites;
         FrameCpuMeter.Mark("command line, data folder and sprite catalogue");
 
         var world = new World();
+        world.Reseed(options.Seed ?? World.DefaultSeed);
         var report = new ReportWriter();
         var hostOptions = new HostOptions
         {
+            Title = Name,
             FrameLimit = options.Frames,
             Input = script,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.ScreenshotFrame,
-            Fullscreen = options.Fullscreen,
+            Fullscreen = options.Fullscreen || Prefs.GetInt(Ui.Menu.OptionsPanel.FullscreenKey) != 0,
             Mute = options.Mute || options.Headless,
             FixedDelta = script is not null || options.ScreenshotPath is not null || options.Frames is not null,
             DisplayLost = line => DisplayLost(options, report, error, line),
@@ -89,6 +99,8 @@ public static class GameApp
         report.AddSection("scene", () => world.Scenes.ActiveScene);
         report.AddSection("timeScale", () => world.Time.TimeScale);
         world.AddService(report);
+        // The ad units start with the splash screen, over the local network set by the data folder (or switched off).
+        world.AddService(Ads.Units.KorelAd.SettingsFor(dataFolder.Path, options.NoAds));
         // A run without a window only records the web addresses it would open.
         world.AddService(new AddressOpener(options.Headless ? null : AddressOpener.StartProcess));
         Engine.UI.UiSystem.Install(world);
@@ -97,10 +109,13 @@ public static class GameApp
         using var services = Ads.Services.ServicesStartup.Install(world, report, dataFolder.Path, options.Remote);
         FrameCpuMeter.Mark("interface, sounds and services set up");
 
-        // Only the demo reads the map here; the play scene's loader reads it itself, so it is parsed once.
-        world.Scenes.Register(DemoScene.Name, w => DemoScene.Build(w, sprites, options.MapPath is null ? null : TmxReader.Load(options.MapPath)));
-        Templates.Game1Scene.Register(world, report, options.MapPath, options.Headless);
-        world.Scenes.LoadSceneNow(options.Demo ? DemoScene.Name : Templates.Game1Scene.Name);
+        world.Scenes.Register(DemoScene.Name, w => DemoScene.Build(w, sprites, map));
+        Templates.Game1Scene.Register(world, report, options.MapPath);
+        Templates.SplashScene.Register(world);
+        Templates.MenuScene.Register(world);
+        report.AddSection(Ui.Menu.MenuReport.Section, () => Ui.Menu.MenuReport.Of(world));
+        report.AddSection("soundSwitch", Ui.Menu.MenuReport.SoundSwitchState);
+        world.Scenes.LoadSceneNow(FirstScene(options));
         if (options.AdCard is { } card) Ads.Units.Views.AdCardDemo.Install(world, report, card, Ads.Units.KorelAd.SettingsFor(dataFolder.Path, options.NoAds));
         FrameCpuMeter.Mark("scene built");
         onWorldReady?.Invoke(world);
@@ -113,6 +128,55 @@ public static class GameApp
     {
         if (options.ReportPath is { } path) report.Write(path);
         error.WriteLine($"error: {line}");
+    }
+
+    /// <summary>A normal start opens on the splash; a level or a map given on the command line is played at once.</summary>
+    private static string FirstScene(GameOptions options) =>
+        options.Demo ? DemoScene.Name
+        : options.Level is not null || options.MapPath is not null ? Templates.Game1Scene.Name
+        : Templates.SplashScene.Name;
+
+    /// <summary>
+    /// Before anything runs: the files the run reads are files, not folders, and the files it writes at the end
+    /// (or at the screenshot's frame) can be written, so a long run does not fail only after its last frame.
+    /// </summary>
+    private static void CheckPaths(GameOptions o)
+    {
+        foreach (var (option, path) in new[] { ("--input", o.InputPath), ("--map", o.MapPath) })
+            if (path is not null && Directory.Exists(path)) throw new IOException($"{option} {path} is a folder, not a file");
+        foreach (var (option, path) in new[] { ("--report", o.ReportPath), ("--screenshot", o.ScreenshotPath) })
+            if (path is not null) CheckWritable(option, path);
+    }
+
+    private static void CheckWritable(string option, string path)
+    {
+        if (Directory.Exists(path)) throw new IOException($"{option} {path} is a folder, not a file");
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            Directory.CreateDirectory(folder);
+            if (File.Exists(path))
+            {
+                using (new FileStream(path, FileMode.Open, FileAccess.Write)) { }
+                return;
+            }
+            var probe = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.probe");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"{option} {path} cannot be written: {e.Message}", e);
+        }
+    }
+
+    /// <summary>The level a map says it is (the generator writes its number as the map's "level" property).</summary>
+    private static int? LevelOf(TmxMap map)
+    {
+        if (!map.Properties.TryGetValue("level", out var text)) return null;
+        return int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)
+            && n >= 1 && n <= StaticStrings.LevelsCount
+            ? n
+            : throw new InvalidDataException($"{map.SourceName}: its level property '{text}' is not a level from 1 to {StaticStrings.LevelsCount}");
     }
 
     private static string CheckedContent(string folder)

@@ -11,6 +11,9 @@ public sealed record GameOptions
     public string? ScreenshotPath { get; init; }
     public long? AtFrame { get; init; }
     public string? ReportPath { get; init; }
+
+    /// <summary>The seed of the run's random source (the world's default when not given).</summary>
+    public int? Seed { get; init; }
     public string? DataDir { get; init; }
     public string? ContentDir { get; init; }
     public bool Dev { get; init; }

@@ -114,6 +114,6 @@ public abstract class MovingPlatformBase : Component
         return inclusive ? gap <= reach : gap < reach;
     }
 
-    /// <summary>A speed drawn from 6 to 8, both ends included.</summary>
-    internal static float DrawSpeed() => 6f + 2f * (Random.Shared.Next(0, 1_000_001) / 1_000_000f);
+    /// <summary>A speed drawn from the world's random source, from 6 to 8, both ends included.</summary>
+    internal float DrawSpeed() => 6f + 2f * (World.Random.Next(0, 1_000_001) / 1_000_000f);
 }

@@ -29,9 +29,12 @@ public sealed class MovingPlatformHorizontal : MovingPlatformBase, IHorizontalPl
         if (rigid is not null) rigid.Velocity = new Vector2(HorizontalVelocity, 0);
     }
 
+    /// <summary>Turns by the way it moves, so a distance of 0 or less keeps it between its two ends too.</summary>
     public override void update()
     {
-        float x = Transform.Position.X;
-        if ((goRight && x >= maxX) || (!goRight && x <= initX)) ChangeHorizontalVelocity();
+        if (rigid is null) return;
+        float x = Transform.Position.X, vx = rigid.Velocity.X;
+        float right = MathF.Max(initX, maxX), left = MathF.Min(initX, maxX);
+        if ((vx > 0 && x >= right) || (vx < 0 && x <= left)) ChangeHorizontalVelocity();
     }
 }

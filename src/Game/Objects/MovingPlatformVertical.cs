@@ -2,7 +2,10 @@ using Microsoft.Xna.Framework;
 
 namespace Game.Objects;
 
-/// <summary>Rises from its start to the fixed height <see cref="TopY"/> and sinks back, over and over.</summary>
+/// <summary>
+/// Rises from its start to the fixed height <see cref="TopY"/> and sinks back, over and over; one that starts
+/// higher sinks to that height and rises back.
+/// </summary>
 public sealed class MovingPlatformVertical : MovingPlatformBase
 {
     /// <summary>Every vertical platform turns at this height, wherever it starts.</summary>
@@ -22,9 +25,12 @@ public sealed class MovingPlatformVertical : MovingPlatformBase
         if (rigid is not null) rigid.Velocity = new Vector2(0, VerticalVelocity);
     }
 
+    /// <summary>Turns by the way it moves, between its start and <see cref="TopY"/> whichever is higher.</summary>
     public override void update()
     {
-        float y = Transform.Position.Y;
-        if ((goUp && y >= TopY) || (!goUp && y <= initY)) ChangeVerticalVelocity();
+        if (rigid is null) return;
+        float y = Transform.Position.Y, vy = rigid.Velocity.Y;
+        float top = MathF.Max(TopY, initY), bottom = MathF.Min(TopY, initY);
+        if ((vy > 0 && y >= top) || (vy < 0 && y <= bottom)) ChangeVerticalVelocity();
     }
 }

@@ -9,7 +9,9 @@ namespace Game.Objects;
 
 /// <summary>
 /// The walking item. It rises out of its block with its colliders off, then slides along the ground: it
-/// turns at walls, hops when a block is bumped under it, and goes when it stops or falls out of the level.
+/// turns away from a wall it runs into (only a side contact is a wall: the tops of the next block, of the
+/// ground it lands on and the ceiling above never turn it), hops when a block is bumped under it, and goes
+/// when it stops or falls out of the level.
 /// Its body stays kinematic during the rise so that gravity does not gather speed while the tween moves it.
 /// </summary>
 public sealed class MushroomBonus : Component
@@ -22,6 +24,9 @@ public sealed class MushroomBonus : Component
     public const string TravelSortingLayer = SortingLayers.Default;
     public const int TravelSortingOrder = 5;
     private const float StoppedSquared = 1e-10f;
+
+    /// <summary>How far a box must reach past the item's bottom or top edge to count as a wall beside it.</summary>
+    public const float WallOverlap = 0.2f;
 
     public GameObject? child;
     public float velocity = 5;
@@ -62,6 +67,7 @@ public sealed class MushroomBonus : Component
     public void ActivateInvoke()
     {
         if (rigid is not null) rigid.Velocity = new Vector2(velocity, 0);
+        goRight = true;
         started = true;
     }
 
@@ -81,14 +87,22 @@ public sealed class MushroomBonus : Component
         var v = rigid.Velocity;
         if (other.GameObject.CompareTag(Tags.Physics))
         {
-            // The wall rule trusts goRight, not the motion: after a hop to the left it keeps going left.
-            rigid.Velocity = new Vector2(goRight ? -velocity : velocity, v.Y);
-            goRight = !goRight;
+            if (!IsBeside(other)) return;
+            goRight = other.Bounds.Center.X < Transform.X;
+            rigid.Velocity = new Vector2(goRight ? velocity : -velocity, v.Y);
         }
         else if (other.GameObject.CompareTag(Tags.BlockTrigger) && v.Y == 0)
         {
             float away = Transform.X > other.Transform.X ? velocity : -velocity;
             rigid.Velocity = new Vector2(away, HopSpeed);
         }
+    }
+
+    /// <summary>Whether the box stands beside the item's body rather than under or over it.</summary>
+    private bool IsBeside(Collider other)
+    {
+        if (coll is null) return false;
+        RectangleF body = coll.Bounds, box = other.Bounds;
+        return box.Top > body.Bottom + WallOverlap && box.Bottom < body.Top - WallOverlap;
     }
 }

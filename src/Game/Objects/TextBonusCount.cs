@@ -12,7 +12,7 @@ public sealed class TextBonusCount : Component
     public Label? lblText;
     public float numOfSecs = 100000;
 
-    public override void Start() => numOfSecs = Random.Shared.Next(MinSeconds, MaxSecondsExclusive);
+    public override void Start() => numOfSecs = World.Random.Next(MinSeconds, MaxSecondsExclusive);
 
     public override void Update()
     {

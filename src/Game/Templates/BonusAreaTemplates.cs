@@ -32,9 +32,10 @@ public static class BonusAreaTemplates
         return exit;
     }
 
+    /// <summary>The pipe's solid box is tagged as ground, so the player's feet stand (and jump) on its top.</summary>
     private static GameObject Pipe(string name, string mouthSprite, string mouthTag)
     {
-        var pipe = TemplateParts.Root(name, TemplateParts.Untagged, Layers.Ground);
+        var pipe = TemplateParts.Root(name, Tags.Physics, Layers.Ground);
         var width = TemplateParts.SizeOf(mouthSprite).X;
         TemplateParts.Box(pipe, new Vector2(width, PipeHeight), new Vector2(0, -PipeHeight / 2));
         PipeLook(pipe, mouthSprite);

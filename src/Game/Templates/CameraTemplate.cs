@@ -47,16 +47,25 @@ public static class CameraTemplate
 
     private static Sprite[] Pair(string place) => new[] { Assets.Sprites.Get($"bg_{place}_0"), Assets.Sprites.Get($"bg_{place}_1") };
 
-    // Two tiles side by side, overlapping by one pixel; each leapfrogs the other as the camera goes on.
+    /// <summary>
+    /// Tiles in a layer's row. A tile is as wide as a 16:9 view; with four the row covers any view up to
+    /// three tiles wide (32:9 is two), however far the layer has slid.
+    /// </summary>
+    public const int TilesPerLayer = 4;
+
+    // Tiles side by side, overlapping by one pixel, starting one tile left of the camera; each leapfrogs to the
+    // far end of the row as the camera goes on.
     private static GameObject Layer(GameObject camera, string name, bool nearLayer)
     {
         var layer = new GameObject(name);
         camera.AddChild(layer);
         var first = Tile(layer, $"{name}_tile1", Vector2.Zero, nearLayer);
-        var width = first.GetComponent<SpriteRenderer>()!.Sprite!.Size.X;
-        var second = Tile(layer, $"{name}_tile2", new Vector2(width - BackgroundSpriteMove.SeamOverlap, 0), nearLayer);
-        Link(first, second, camera, nearLayer);
-        Link(second, first, camera, nearLayer);
+        float step = first.GetComponent<SpriteRenderer>()!.Sprite!.Size.X - BackgroundSpriteMove.SeamOverlap;
+        first.Transform.LocalPosition = new Vector2(-step, 0);
+        var tiles = new List<GameObject> { first };
+        for (int i = 1; i < TilesPerLayer; i++) tiles.Add(Tile(layer, $"{name}_tile{i + 1}", new Vector2((i - 1) * step, 0), nearLayer));
+        for (int i = 0; i < tiles.Count; i++)
+            Link(tiles[i], tiles[(i + 1) % tiles.Count], tiles.Where((_, j) => j != i && j != (i + 1) % tiles.Count).ToList(), camera, nearLayer);
         return layer;
     }
 
@@ -73,10 +82,11 @@ public static class CameraTemplate
         return tile;
     }
 
-    private static void Link(GameObject tile, GameObject sibling, GameObject camera, bool nearLayer) =>
+    private static void Link(GameObject tile, GameObject sibling, List<GameObject> others, GameObject camera, bool nearLayer) =>
         tile.AddComponent<BackgroundSpriteMove>(m =>
         {
             m.secondBack = sibling;
+            m.otherBacks = others;
             m.BackgroundObject = camera;
             m.isForeground = !nearLayer;
         });

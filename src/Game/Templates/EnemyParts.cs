@@ -29,9 +29,16 @@ internal static class EnemyParts
         trigger.AddComponent<EnemyTriggerController>(t => t.enemy = enemy);
     }
 
-    /// <summary>The body box of a creature standing on its feet: a little narrower and lower than its art.</summary>
-    public static BoxCollider FeetBox(GameObject go, Vector2 size) =>
-        TemplateParts.Box(go, new Vector2(size.X * 0.8f, size.Y * 0.9f), new Vector2(0, size.Y * 0.45f));
+    /// <summary>What a walker's body box has cut off its lower corners, so the seams of blocks and ground do not catch it.</summary>
+    public const float WalkerBevel = 0.1f;
+
+    /// <summary>The body box of a creature standing on its feet: a little narrower and lower than its art, its lower corners bevelled.</summary>
+    public static BoxCollider FeetBox(GameObject go, Vector2 size)
+    {
+        var box = TemplateParts.Box(go, new Vector2(size.X * 0.8f, size.Y * 0.9f), new Vector2(0, size.Y * 0.45f));
+        box.Bevel = WalkerBevel;
+        return box;
+    }
 
     /// <summary>
     /// A kinematic creature centred on its art with a touch trigger, flapping as it goes at <paramref name="speed"/>.

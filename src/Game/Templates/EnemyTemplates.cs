@@ -68,8 +68,9 @@ public static class EnemyTemplates
     /// <summary>
     /// A walker that is the enemy component alone. Its origin is the middle of its body, where the player's
     /// stomp test measures from, so its frames are pivoted there; the loader lifts it by
-    /// <see cref="EnemyControllerBase.adjustYPos"/> to stand on the ground. The body slides without friction,
-    /// and the touch trigger takes the body's box.
+    /// <see cref="EnemyControllerBase.adjustYPos"/> to stand on the ground. The body slides without friction
+    /// on bevelled lower corners (so the seams between blocks and ground do not catch it), and the touch
+    /// trigger takes the body's box.
     /// </summary>
     internal static GameObject BaseWalker(string name, string kind, Action<EnemyControllerBase> setup)
     {
@@ -80,6 +81,7 @@ public static class EnemyTemplates
         TemplateParts.Look(go, walk[0].Name).Sprite = walk[0];
         var body = TemplateParts.Box(go, new Vector2(size.X * 0.8f, size.Y * 0.9f), new Vector2(0, -size.Y * 0.05f));
         body.Friction = 0f;
+        body.Bevel = EnemyParts.WalkerBevel;
         var trigger = TemplateParts.Child(go, "Trigger", Vector2.Zero, Tags.Enemy, EnemyTriggerController.Layer);
         TemplateParts.Box(trigger, body.Size, body.Offset, trigger: true);
         trigger.AddComponent<EnemyTriggerController>(t => t.enemy = go);

@@ -15,11 +15,11 @@ public static class Game1Scene
 
     /// <summary>
     /// Registers the scene with the world and adds the game state, the camera and the tag counts to the run's
-    /// report. A run without a window stops with the reason when the level cannot be loaded.
+    /// report. A run, in the window or without one, stops with the reason when the level cannot be loaded.
     /// </summary>
-    public static void Register(World world, ReportWriter report, string? mapOverride, bool headless)
+    public static void Register(World world, ReportWriter report, string? mapOverride)
     {
-        Action<string>? loadFailed = headless ? message => throw new InvalidOperationException(message) : null;
+        Action<string> loadFailed = message => throw new InvalidOperationException(message);
         world.Scenes.Register(Name, w => Build(w, mapOverride, loadFailed));
         report.AddSection("player", GameStateReport.Player);
         report.AddSection("game", GameStateReport.Game);
@@ -59,7 +59,11 @@ public static class Game1Scene
         var loader = new GameObject("MapLoader");
         var mapLoader = loader.AddComponent(Loader(maps, loadFailed));
         world.Add(loader);
-        if (levelScreens) world.Add(LevelGuiTemplate.Build(controls, mapLoader));
+        if (levelScreens)
+        {
+            world.Add(LevelGuiTemplate.Build(controls, mapLoader));
+            world.Add(OptionsTemplate.Canvas(new MenuParts(world)));
+        }
         world.Add(DialogLayerTemplate.DialogLayer(showFrameRate: GameManager.isDebug));
     }
 

@@ -120,12 +120,14 @@ public static class LevelGuiTemplate
 
     private static void Pause(GameObject root, GameMenusController c)
     {
-        var (panel, box, focus) = Modal(root, "PauseGUI", new Vector2(360, 220), out var title);
+        var (panel, box, focus) = Modal(root, "PauseGUI", new Vector2(360, 300), out var title);
         c.PauseGUI = panel;
         c.PauseText = title;
         var resume = IconButton(box, "ResumeButton", "button_play", Centre, PanelButtonRowY + new Vector2(-90, 0), IconSize + 8, c.ResumeGame);
         IconButton(box, "RestartButton", "button_restart", Centre, PanelButtonRowY, IconSize + 8, c.RestartLevel);
         IconButton(box, "MenuButton", "button_menu", Centre, PanelButtonRowY + new Vector2(90, 0), IconSize + 8, c.GoToMenu);
+        // The options panel of the scene opens over the pause panel and hands the keys back when it closes.
+        WideButton(box, "OptionsButton", "Options", PanelButtonRowY + new Vector2(0, -76), new Vector2(180, 40), () => c.World.FindComponent<Game.Ui.Menu.OptionsPanel>()?.Open());
         focus.FirstSelected = resume;
         focus.Cancel.AddListener(c.ResumeGame);
     }

@@ -21,7 +21,7 @@ public static class MusicManagerTemplate
     {
         var root = new GameObject(MusicManagerName);
         // Level tracks loop; the star track on the same source is switched back by its own timers.
-        root.AddComponent<AudioSource>(s => { s.Loop = true; s.Volume = MusicVolume; s.SpatialBlend = 0; });
+        root.AddComponent<AudioSource>(s => { s.Loop = true; s.Volume = MusicVolume * SoundOptions.Music; s.SpatialBlend = 0; });
         root.AddComponent<GameMusicManager>(AssignClips);
         return root;
     }
@@ -29,7 +29,7 @@ public static class MusicManagerTemplate
     public static GameObject MenuSounds()
     {
         var root = new GameObject(SoundsManagerName);
-        var click = root.AddComponent<AudioSource>(s => s.Clip = Clip("button_click"));
+        var click = root.AddComponent<AudioSource>(s => { s.Clip = Clip("button_click"); s.Volume = SoundOptions.Effects; });
         root.AddComponent<SoundsManager>(m => m.ButtonClick = click);
         return root;
     }

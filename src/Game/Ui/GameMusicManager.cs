@@ -216,7 +216,7 @@ public sealed class GameMusicManager : Component
         Record(op, clip);
         if (clip is null) return;
         var carrier = World.Create(TemporarySourceName, Transform.Position);
-        carrier.AddComponent<AudioSource>(s => { s.Clip = clip; s.SpatialBlend = 0; }).Play();
+        carrier.AddComponent<AudioSource>(s => { s.Clip = clip; s.SpatialBlend = 0; s.Volume = SoundOptions.Effects; }).Play();
         World.Destroy(carrier, (float)clip.Length);
     }
 

@@ -29,10 +29,9 @@ public sealed class AdCardScreenshotTests : IDisposable
     [DisplayFact]
     public void An_interstitial_covers_the_level_with_its_house_ad_and_counts_down_to_its_close()
     {
-        var (shot, seen) = Run("interstitial", 246);
+        var (shot, seen) = Run("interstitial", 150);
 
-        // The units start a second of game time in, which the get-ready intro holds back: the card opens at
-        // about 3.3 s (frame 198) and is shot 0.8 s later, while the default three-second count shows 3.
+        // Loaded at about 1.6 s (frame 98), shot 0.9 s later: the default three-second count shows 3.
         Assert.Equal((3, "3"), (seen.CountLeft, seen.CloseCount));
         ExpectPicture(shot, seen);
         ExpectDimmed(shot);
@@ -41,7 +40,7 @@ public sealed class AdCardScreenshotTests : IDisposable
     [DisplayFact]
     public void A_rewarded_card_shows_its_count_down_and_progress()
     {
-        var (shot, seen) = Run("rewarded", 398);
+        var (shot, seen) = Run("rewarded", 300);
 
         Assert.InRange(seen.CountLeft, 6, 8);
         Assert.StartsWith($"REWARD IN {seen.CountLeft} S", seen.Countdown);

@@ -48,7 +48,8 @@ public sealed class LevelScreensViewTests : IDisposable
         Assert.True(outline > 200, $"the focus outline around the resume button: {outline} yellow pixels");
         Assert.True(Share(paused, pauseButton, 12, "button_pause") < 0.2, "the HUD is hidden under the pause panel");
 
-        var (complete, report) = Shoot("complete", Complete, LevelOneToTheFlag());
+        var (toFlag, onPanel) = LevelOneToTheFlag();
+        var (complete, report) = Shoot("complete", onPanel, toFlag);
         var ui = report.GetProperty("ui");
         var lit = ui.GetProperty("levelComplete").GetProperty("stars").EnumerateArray().Select(e => e.GetBoolean()).ToList();
         Assert.True(lit[0], "the first star is lit by itself");
@@ -61,18 +62,11 @@ public sealed class LevelScreensViewTests : IDisposable
         Assert.True(ink > 100, $"the score text: {ink} dark pixels");
     }
 
-    /// <summary>The level-complete panel of level 1 has counted its score up by this frame.</summary>
-    private const int Complete = 1420;
-
-    /// <summary>Right held after the intro, hops every 14 frames and one long jump over the first worm: level 1 to the flag.</summary>
-    private static string LevelOneToTheFlag()
+    /// <summary>Keys that finish level 1, found by the player program; the panel has counted up 480 frames after the flag.</summary>
+    private static (string Keys, int Complete) LevelOneToTheFlag()
     {
-        const int intro = 150, longJump = 130;
-        var keys = new System.Text.StringBuilder($"{intro} Right down\n");
-        for (int f = 20; f < 1000; f += 14)
-            if (f < longJump - 34 || f > longJump + 65) keys.Append($"{intro + f} Space down\n{intro + f + 4} Space up\n");
-        keys.Append($"{intro + longJump} Space down\n{intro + longJump + 20} Space up\n{intro + 1100} Right up\n");
-        return keys.ToString();
+        var (keys, finish) = Autoplayer.LevelRunner.FinishingKeys(1);
+        return (keys, (int)finish + 480);
     }
 
     /// <summary>Runs level 1 in a window of its own process (a second window in the test host would not be safe) and reads the shot and the report.</summary>

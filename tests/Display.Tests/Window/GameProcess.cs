@@ -30,7 +30,7 @@ public static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Platformer.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PebbleHop.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (name, value) in environment)
         {

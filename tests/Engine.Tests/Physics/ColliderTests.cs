@@ -1,4 +1,5 @@
 using Engine.Physics;
+using Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Xunit;
 
@@ -161,5 +162,21 @@ public class ColliderTests
         scene.Seconds(0.5f);
         Assert.Equal(y, crate.Transform.Position.Y, 4);
         Assert.Same(crate.GetComponent<BoxCollider>(), scene.World.Physics.OverlapBox(new Vector2(0, y), new Vector2(0.1f, 0.1f)));
+    }
+
+    [Theory]
+    [InlineData(Carrier.None)]
+    [InlineData(Carrier.Kinematic)]
+    public void Bounds_are_the_shape_in_the_world_where_the_physics_put_it(Carrier carrier)
+    {
+        var scene = new PhysicsScene();
+        var box = scene.Box("box", new Vector2(3, 2), carrier, size: new Vector2(2, 1), gravityScale: 0);
+        var collider = box.GetComponent<BoxCollider>()!;
+        collider.Offset = new Vector2(0.5f, 0);
+        scene.Frames(1);
+        Assert.Equal(new RectangleF(2.5f, 1.5f, 2, 1), collider.Bounds);
+
+        collider.Enabled = false;
+        Assert.Equal(default, collider.Bounds);
     }
 }

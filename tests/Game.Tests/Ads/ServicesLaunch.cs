@@ -42,7 +42,9 @@ public sealed class ServicesLaunch
         FacadeValues.ResetAsNewProcess();
         var reportPath = Path.Combine(Path.GetDirectoryName(dataFolder)!, "report-" + Guid.NewGuid().ToString("N") + ".json");
         World? world = null;
-        var run = GameRun.Of(["--headless", "--data-dir", dataFolder, "--report", reportPath, .. options], w =>
+        // A launch plays level 1 straight away unless it names a level; a start without one opens on the splash.
+        string[] level = options.Contains("--level") ? [] : ["--level", "1"];
+        var run = GameRun.Of(["--headless", "--data-dir", dataFolder, "--report", reportPath, .. level, .. options], w =>
         {
             world = w;
             ServicesProbe.Add(w, probe);

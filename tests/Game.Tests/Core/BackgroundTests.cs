@@ -171,8 +171,10 @@ public class BackgroundTests
     public static TheoryData<int, int, float> Screens => new()
     {
         { 1900, 1100, 0f },
-        // A view exactly one tile wide may show the one-pixel overlap as a sliver while a tile jumps.
-        { 1280, 720, BackgroundSpriteMove.SeamOverlap },
+        { 1280, 720, 0f },
+        { 1024, 768, 0f },   // 4:3
+        { 2560, 1080, 0f },  // 21:9
+        { 3840, 1080, 0f },  // 32:9, a view two tiles wide
     };
 
     [Theory]
@@ -195,9 +197,22 @@ public class BackgroundTests
             foreach (var layer in new[] { follow.background1!, follow.background2! })
             {
                 var covered = layer.GetComponentsInChildren<SpriteRenderer>().Select(r => r.Bounds).OrderBy(b => b.Left).ToList();
-                Assert.True(covered[0].Left <= v.Left + slack && covered[1].Right >= v.Right - slack && covered[0].Right >= covered[1].Left,
-                    $"{layer.Name} leaves a gap at camera x {_camera.Transform.X}: tiles {covered[0]} and {covered[1]}, view {v}");
+                Assert.True(Covers(covered, v.Left + slack, v.Right - slack),
+                    $"{layer.Name} leaves a gap at camera x {_camera.Transform.X}: tiles {string.Join(", ", covered)}, view {v}");
             }
         }
+    }
+
+    /// <summary>Whether the tiles, sorted by their left edge, leave no gap from left to right.</summary>
+    private static bool Covers(List<RectangleF> tiles, float left, float right)
+    {
+        float reached = left;
+        foreach (var t in tiles)
+        {
+            if (t.Left > reached) return false;
+            reached = MathF.Max(reached, t.Right);
+            if (reached >= right) return true;
+        }
+        return false;
     }
 }

@@ -190,6 +190,22 @@ public class ControlsTests : IDisposable
     }
 
     [Fact]
+    public void A_mouse_passing_over_the_buttons_without_a_press_leaves_the_keyboard_jump_and_run_alone()
+    {
+        _p.RunFast();
+        _p.Jump();
+        Frames(2);
+        Assert.True(_p.canIncreaseJump, "the jump is held");
+
+        Pointer(Mouse, PointerEventKind.Move, _a);
+        Assert.True(_p.canIncreaseJump, "hovering over A cut the held jump");
+        Pointer(Mouse, PointerEventKind.Move, _b);
+        Frames(40);
+        Assert.Equal(_p.moveVelocityFast, _p.moveVelocity);
+        Assert.Equal(1, _takeOffs);
+    }
+
+    [Fact]
     public void The_controls_stay_invisible_until_a_pointer_presses_and_hide_again_on_a_key()
     {
         var keys = new KeyboardInput();

@@ -66,6 +66,27 @@ public sealed class MapLoaderTests : IDisposable
     }
 
     [Fact]
+    public void An_enemy_of_a_kind_the_game_does_not_have_is_left_out_with_a_warning_naming_map_object_and_kind()
+    {
+        var text = new LevelMapText().Player().Add("enemies", 10, 7, p1: "dragon").Add("enemies", 12, 7, p1: "skeleton", p2: "9");
+        var lines = new List<string>();
+        var sink = Engine.Log.Sink;
+        Engine.Log.Sink = line => { lock (lines) lines.Add(line); };
+        try
+        {
+            _w.Build(text);
+        }
+        finally
+        {
+            Engine.Log.Sink = sink;
+        }
+
+        var enemies = text.Parse().GetObjectLayer("enemies")!.Objects;
+        Assert.Contains($"warning: test.tmx: enemy object {enemies[0].Id} is of an unknown kind 'dragon'; it is left out", lines);
+        Assert.Contains($"warning: test.tmx: enemy object {enemies[1].Id} is of an unknown kind 'skeleton 9'; it is left out", lines);
+    }
+
+    [Fact]
     public void A_boss_number_outside_one_to_eight_creates_no_boss_but_still_counts()
     {
         for (int n = 1; n <= 8; n++) SetBoss(n, LoaderWorld.Probe($"Boss{n}"));

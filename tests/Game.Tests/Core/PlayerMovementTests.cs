@@ -260,7 +260,7 @@ public class PlayerMovementTests : IDisposable
         Frames(30);
         Assert.Equal(BodyType.Kinematic, _body.BodyType);
         Frames(25);
-        Assert.True(_p.coll!.IsTrigger);
+        Assert.False(_p.coll!.Enabled, "the dead body touches nothing");
         Assert.Equal(BodyType.Dynamic, _body.BodyType);
         Assert.Equal(xSign, MathF.Sign(_body.Velocity.X));
         Assert.True(_body.Velocity.Y > 0);

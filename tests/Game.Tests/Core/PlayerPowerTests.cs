@@ -274,9 +274,28 @@ public class PlayerPowerTests : IDisposable
         _w.While(() => !routine.IsDone, 5);
         Assert.InRange(_w.Now - start, seconds - 0.02, seconds + 0.02);
         Assert.Equal(addForce ? BodyType.Dynamic : BodyType.Kinematic, _w.Body.BodyType);
-        Assert.Equal(addForce, P.coll!.IsTrigger);
         // Nothing touches a dead player.
         P.TriggerEnter2D(_w.Enemy(new Vector2(40, 0)).GetComponent<BoxCollider>()!);
         Assert.Equal(0, P.lifes);
     }
+
+    [Fact]
+    public void A_dead_player_knocked_through_ice_blocks_cracks_none()
+    {
+        Build(lifes: 1);
+        var ice = Enumerable.Range(0, 4).Select(i => World().Instantiate(BlockTemplates.StandBlock, new Vector2(14.5f + i, 4.5f))).ToList();
+        _w.Frames(2);
+        var routine = P.StartRoutine(P.Die(true));
+        _w.Seconds(PlayerController.DeathKnockDelay + 0.05);
+        // The knocked body dropped onto the row from above.
+        _w.Player.Transform.Position = new Vector2(16f, 8f);
+        _w.Body.Velocity = Vector2.Zero;
+        _w.While(() => !routine.IsDone, 5);
+
+        Assert.DoesNotContain("PlayIceBlockSound", _w.SoundOps);
+        Assert.All(ice, block => Assert.Equal(1, block.GetComponent<Game.Objects.Stand_Destroy_Block>()!.currentFrame));
+        Assert.All(_w.Player.GetComponentsInChildren<Collider>(includeInactive: true), c => Assert.False(c.IsActiveAndEnabled, $"{c.GameObject.Name} still touches"));
+    }
+
+    private World World() => _w.World;
 }

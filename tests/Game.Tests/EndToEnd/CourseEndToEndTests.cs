@@ -14,33 +14,22 @@ public sealed class CourseEndToEndTests : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    /// <summary>The get-ready intro holds the level still for this many frames; the keys start after it.</summary>
-    private const int Intro = 150;
-
     /// <summary>
-    /// Right held all the way; short hops every 14 frames take the steps and the one-tile gaps, and one long
-    /// jump 130 frames in clears the first worm.
+    /// Keys that finish level 1 at the first try, found by the player program in the real game (so they follow the
+    /// shipped level), with their frames moved on by <paramref name="after"/>; and the frame of the finish.
     /// </summary>
-    private static string LevelOneKeys(int after = 0)
-    {
-        const int longJump = 130, longHold = 20;
-        int start = after + Intro;
-        var keys = new StringBuilder($"{start} Right down\n");
-        for (int f = 20; f < 1000; f += 14)
-        {
-            if (f >= longJump - 34 && f <= longJump + longHold + 45) continue;
-            keys.Append($"{start + f} Space down\n{start + f + 4} Space up\n");
-        }
-        keys.Append($"{start + longJump} Space down\n{start + longJump + longHold} Space up\n");
-        return keys.ToString();
-    }
+    private static (string Keys, long Finish) LevelOneKeys(long after = 0) => Autoplayer.LevelRunner.FinishingKeys(1, after);
+
+    /// <summary>Frames from the touch of the flag to a level-complete panel that has counted its score up.</summary>
+    private const int FlagToPanel = 480;
 
     [Fact]
     public void LevelOneIsPlayedToTheFlagAndIntoTheCastleAndItsResultsAreStored()
     {
         string data = _temp.File("data"), report = _temp.File("report.json");
-        var run = GameRun.Of(["--headless", "--level", "1", "--frames", "1450", "--data-dir", data,
-            "--input", _temp.File("keys.txt", LevelOneKeys()), "--report", report]);
+        var (keys, finish) = LevelOneKeys();
+        var run = GameRun.Of(["--headless", "--level", "1", "--frames", $"{finish + 300}", "--data-dir", data,
+            "--input", _temp.File("keys.txt", keys), "--report", report]);
         Assert.True(run.ExitCode == 0, run.Error);
 
         using var json = JsonDocument.Parse(File.ReadAllText(report));
@@ -66,8 +55,10 @@ public sealed class CourseEndToEndTests : IDisposable
     public void LevelOneEndsOnTheLevelCompletePanelWhoseNextButtonLoadsLevelTwo()
     {
         string data = _temp.File("data"), report = _temp.File("report.json");
-        string keys = LevelOneKeys() + "1600 Right up\n1740 Enter down\n1741 Enter up\n";
-        var onPanel = GameRun.Of(["--headless", "--level", "1", "--frames", "1730", "--data-dir", data,
+        var (toFlag, finish) = LevelOneKeys();
+        long panel = finish + FlagToPanel;
+        string keys = toFlag + $"{panel + 10} Enter down\n{panel + 11} Enter up\n";
+        var onPanel = GameRun.Of(["--headless", "--level", "1", "--frames", $"{panel}", "--data-dir", data,
             "--input", _temp.File("keys.txt", keys), "--report", report]);
         Assert.True(onPanel.ExitCode == 0, onPanel.Error);
         using (var json = JsonDocument.Parse(File.ReadAllText(report)))
@@ -77,7 +68,7 @@ public sealed class CourseEndToEndTests : IDisposable
             Assert.Equal(0, json.RootElement.GetProperty("timeScale").GetDouble());
         }
 
-        var next = GameRun.Of(["--headless", "--level", "1", "--frames", "1800", "--data-dir", _temp.File("data2"),
+        var next = GameRun.Of(["--headless", "--level", "1", "--frames", $"{panel + 60}", "--data-dir", _temp.File("data2"),
             "--input", _temp.File("keys2.txt", keys), "--report", report]);
         Assert.True(next.ExitCode == 0, next.Error);
         using var after = JsonDocument.Parse(File.ReadAllText(report));
@@ -91,11 +82,13 @@ public sealed class CourseEndToEndTests : IDisposable
     {
         // Pause and resume, run into the first worm, restart from "YOU DIED !", then finish and go on to level 2.
         const int restart = 500;
+        var (toFlag, finish) = LevelOneKeys(after: restart + 1);
+        long panel = finish + FlagToPanel;
         string keys = "150 Right down\n160 P down\n161 P up\n175 P down\n176 P up\n"
             + $"{restart} Right up\n{restart} Enter down\n{restart + 1} Enter up\n"
-            + LevelOneKeys(after: restart) + $"{restart + 1600} Right up\n{restart + 1740} Enter down\n{restart + 1741} Enter up\n";
+            + toFlag + $"{panel + 10} Enter down\n{panel + 11} Enter up\n";
         string data = _temp.File("data"), report = _temp.File("report.json");
-        var run = GameRun.Of(["--headless", "--level", "1", "--frames", $"{restart + 1800}", "--data-dir", data,
+        var run = GameRun.Of(["--headless", "--level", "1", "--frames", $"{panel + 60}", "--data-dir", data,
             "--input", _temp.File("walk.txt", keys), "--report", report]);
         Assert.True(run.ExitCode == 0, run.Error);
 

@@ -46,10 +46,11 @@ public sealed class LevelLoadTests : IDisposable
         Assert.True(root.GetProperty("camera").TryGetProperty("x", out _), "the report has the camera's x");
         var tags = root.GetProperty("tags");
         Assert.Equal(30, tags.GetProperty(Tags.Coin).GetInt32());
-        // Two ground boxes and three blocks are solid ground ("Physics"); the map's eight turn markers are joined
-        // by the two that each ground box puts at its upper corners.
-        Assert.Equal(5, tags.GetProperty(Tags.Physics).GetInt32());
-        Assert.Equal(12, tags.GetProperty(Tags.EnemyObstacle).GetInt32());
+        // Two ground boxes, three blocks and the two pipes (into and out of the bonus area) are solid ground
+        // ("Physics"). The map's eight turn markers are joined by the two that each ground box puts at its upper
+        // corners; the two where the boxes meet cancel out, and so do the map's two laid one over the other.
+        Assert.Equal(7, tags.GetProperty(Tags.Physics).GetInt32());
+        Assert.Equal(8, tags.GetProperty(Tags.EnemyObstacle).GetInt32());
         Assert.Equal(1, tags.GetProperty(Tags.FinishFlag).GetInt32());
         Assert.Equal(1, tags.GetProperty(Tags.BonusEnter).GetInt32());
         Assert.True(tags.GetProperty(Tags.Player).GetInt32() > 0, "the player was made");
@@ -71,6 +72,41 @@ public sealed class LevelLoadTests : IDisposable
         var line = Assert.Single(run.ErrorLines, l => l.StartsWith("warning: huge_trap.tmx: object", StringComparison.Ordinal));
         Assert.Contains("id 2", line);
         Assert.Contains("left out", line);
+    }
+
+    [Fact]
+    public void A_map_played_with_map_is_the_level_its_level_property_names()
+    {
+        var report = _temp.File("report.json");
+
+        var run = GameRun.Of(Args("--map", Path.Combine(Assets.LevelsFolder, "level_130.tmx"), "--report", report));
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(130, json.RootElement.GetProperty("game").GetProperty("CurrentLevel").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("241")]
+    [InlineData("ten")]
+    public void A_map_whose_level_property_is_no_level_ends_the_run_with_one_clear_line(string level)
+    {
+        var text = File.ReadAllText(Path.Combine(MapsFolder, "loader_course.tmx"));
+        int body = text.IndexOf('>', text.IndexOf("<map", StringComparison.Ordinal)) + 1;
+        var map = Path.Combine(MapsFolder, $"level_property_{level}.tmx");
+        File.WriteAllText(map, text.Insert(body, $"\n <properties><property name=\"level\" type=\"int\" value=\"{level}\"/></properties>"));
+        try
+        {
+            var run = GameRun.Of(Args("--map", map));
+
+            Assert.Equal(1, run.ExitCode);
+            var line = Assert.Single(run.ErrorLines);
+            Assert.Equal($"error: level_property_{level}.tmx: its level property '{level}' is not a level from 1 to 240", line);
+        }
+        finally
+        {
+            File.Delete(map);
+        }
     }
 
     [Fact]

@@ -73,6 +73,32 @@ public class EnemyWalkTests : IDisposable
         Assert.Equal(0, _w.SoundCount("PlaySlidingEnemyBounceSound"));
     }
 
+    public static TheoryData<string> Walkers => new() { "worm", "snail", "turtle", "hedgehog", "crab" };
+
+    [Theory]
+    [MemberData(nameof(Walkers))]
+    public void A_walker_crosses_the_seams_of_a_row_of_blocks_and_of_the_ground_without_turning(string kind)
+    {
+        // Separate one-unit blocks on the ground, then the ground itself beyond the row's left end.
+        for (int i = 0; i < 10; i++) _w.Solid(Tags.Physics, new Vector2(-i - 0.5f, 0.5f), Vector2.One);
+        var template = kind switch
+        {
+            "worm" => EnemyTemplates.Worm,
+            "snail" => EnemyTemplates.Snail,
+            "turtle" => EnemyTemplates.Turtle,
+            "hedgehog" => EnemyTemplates.Hedgehog,
+            _ => (Template)EnemyTemplates.Crab,
+        };
+        var e = _w.Spawn(template, -1f, 1.5f);
+        e.Transform.Y += e.adjustYPos; // as the loader stands it on its feet
+        for (int frame = 0; frame < 600 && e.Transform.X > -12f; frame++)
+        {
+            _w.Frames(1);
+            Assert.False(e.isFlipped(), $"{kind} turned at x {e.Transform.X:F2}, y {e.Transform.Y:F2}");
+        }
+        Assert.True(e.Transform.X <= -12f, $"{kind} walked on only to x {e.Transform.X:F2}, y {e.Transform.Y:F2}, v {e.rigid!.Velocity}");
+    }
+
     [Theory]
     [InlineData(0f, 1)]
     [InlineData(60f, 0)] // the camera has moved on: the bounce is not heard

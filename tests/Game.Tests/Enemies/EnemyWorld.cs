@@ -36,6 +36,14 @@ internal sealed class EnemyWorld : GameTestWorld
         return World.Add(wall);
     }
 
+    /// <summary>A solid box of the level's ground layer, centred at a point.</summary>
+    public GameObject Solid(string tag, Vector2 centre, Vector2 size)
+    {
+        var go = new GameObject(tag) { Tag = tag, Layer = Layers.Ground };
+        go.AddComponent<BoxCollider>(c => c.Size = size);
+        return World.Instantiate(() => go, centre);
+    }
+
     public EnemyControllerBase Spawn(Template template, float x, float y = 0.02f) =>
         World.Instantiate(template, new Vector2(x, y)).GetComponent<EnemyControllerBase>()!;
 

@@ -16,6 +16,10 @@ public class CommandLineTests : IDisposable
         { "--frames|0", 2, "not '0'" },
         { "--level|-3", 2, "--level needs a whole number" },
         { "--level|99999999999", 2, "--level needs a whole number" },
+        { "--level|241", 2, "--level needs a whole number from 1 to 240, not '241'" },
+        { "--level|0", 2, "--level needs a whole number from 1 to 240, not '0'" },
+        { "--seed|-1", 2, "--seed needs a whole number from 0, not '-1'" },
+        { "--seed|2147483648", 2, "--seed needs a whole number from 0" },
         { "--headless|--screenshot|a.png", 2, "--screenshot needs a window" },
         { "--at-frame|3", 2, "--at-frame needs --screenshot" },
         { "--screenshot|a.png|--at-frame|9|--frames|3", 2, "--at-frame 9 is after the last frame (3)" },
@@ -30,6 +34,11 @@ public class CommandLineTests : IDisposable
         { "--headless|--frames|2|--map|{dir}/nowhere.tmx", 1, "nowhere.tmx: file not found" },
         { "--headless|--frames|2|--map|{dir}/broken.tmx", 1, "broken.tmx: malformed XML" },
         { "--headless|--frames|2|--content|{dir}/empty", 1, "has no art folder" },
+        { "--headless|--frames|2|--input|{dir}/empty", 1, "empty is a folder, not a file" },
+        { "--headless|--frames|2|--map|{dir}/empty", 1, "empty is a folder, not a file" },
+        { "--headless|--frames|2|--report|{dir}/empty", 1, "empty is a folder, not a file" },
+        { "--headless|--frames|2|--report|/proc/version/report.json", 1, "--report /proc/version/report.json cannot be written" },
+        { "--frames|2|--screenshot|/proc/version/shot.png", 1, "--screenshot /proc/version/shot.png cannot be written" },
     };
 
     [Theory]
@@ -56,13 +65,43 @@ public class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_report_that_cannot_be_written_stops_the_run_before_its_first_frame()
+    {
+        bool started = false;
+        var run = GameRun.Of(["--headless", "--frames", "100000", "--report", "/proc/version/report.json", "--data-dir", _temp.File("data")], _ => started = true);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.False(started, "the world was built and run");
+    }
+
+    [Fact]
+    public void A_binary_input_file_is_quoted_escaped_and_cut_short()
+    {
+        var bytes = Enumerable.Range(0, 4000).Select(i => (byte)(i * 37 % 256)).Where(b => b != (byte)'\n').ToArray();
+        File.WriteAllBytes(_temp.File("binary.bin"), bytes);
+
+        var run = GameRun.Of(["--headless", "--frames", "2", "--input", _temp.File("binary.bin"), "--data-dir", _temp.File("data")]);
+
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.StartsWith("error: binary.bin:1: wrong number of fields in '", line);
+        Assert.Contains("\\x00", line);
+        Assert.True(line.Length < 200, $"the error line is {line.Length} characters long");
+        Assert.Contains("…", line);
+        Assert.All(line, c => Assert.False(char.IsControl(c), $"a control character U+{(int)c:X4} reached the line"));
+    }
+
+    [Fact]
     public void Help_lists_every_option_and_succeeds()
     {
         var run = GameRun.Of(["--help"]);
 
         Assert.Equal(0, run.ExitCode);
         Assert.Empty(run.Error);
-        foreach (var option in new[] { "--level", "--map", "--headless", "--frames", "--input", "--screenshot", "--at-frame", "--report", "--data-dir", "--dev", "--mute", "--fullscreen" })
+        Assert.StartsWith("usage: PebbleHop [options]", run.Output);
+        Assert.Equal("PebbleHop", typeof(Game.Hosting.GameApp).Assembly.GetName().Name);
+        Assert.Contains("--level N          start at level N (1 to 240)", run.Output);
+        foreach (var option in new[] { "--level", "--map", "--headless", "--frames", "--input", "--screenshot", "--at-frame", "--report", "--seed", "--data-dir", "--dev", "--mute", "--fullscreen" })
             Assert.Contains(option, run.Output);
     }
 }

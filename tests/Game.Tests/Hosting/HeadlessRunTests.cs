@@ -35,17 +35,18 @@ public class HeadlessRunTests : IDisposable
         Assert.True(root.GetProperty("probe").GetProperty("objects").GetBoolean());
     }
 
-    [Fact]
-    public void Without_a_level_or_a_map_the_game_plays_level_one()
+    [Theory]
+    [InlineData(new string[0], "splash")]
+    [InlineData(new[] { "--level", "3" }, "Game1")]
+    public void A_normal_start_opens_on_the_splash_and_a_level_given_is_played_at_once(string[] extra, string scene)
     {
         var path = _temp.File("play/report.json");
 
-        var run = GameRun.Of(Args("--frames", "2", "--report", path));
+        var run = GameRun.Of(Args(["--frames", "2", "--report", path, .. extra]));
 
         Assert.True(run.ExitCode == 0, run.Error);
         using var json = JsonDocument.Parse(File.ReadAllText(path));
-        Assert.Equal("Game1", json.RootElement.GetProperty("scene").GetString());
-        Assert.Equal(1, json.RootElement.GetProperty("game").GetProperty("CurrentLevel").GetInt32());
+        Assert.Equal(scene, json.RootElement.GetProperty("scene").GetString());
     }
 
     [Fact]

@@ -31,6 +31,21 @@ public class PlatformLoaderTests
     }
 
     [Fact]
+    public void The_turn_markers_at_the_joint_of_two_ground_boxes_cancel_each_other_and_the_outer_ones_stay()
+    {
+        using var level = new LoaderWorld();
+        level.Build(new LevelMapText().Player().Add("physics", 0, 9, 10, 3).Add("physics", 10, 9, 8, 3).Add("enemies_obstacles", 30, 8));
+        level.World.Frame(1 / 60f);
+
+        var boxes = level.Named("Physics").Select(g => g.GetComponent<PhysicsColliderObject>()!).OrderBy(p => p.Transform.X).ToList();
+        Assert.False(boxes[0].rightEnemyObstacle!.ActiveSelf, "the marker right of the first box touches the one left of the second");
+        Assert.False(boxes[1].leftEnemyObstacle!.ActiveSelf, "the marker left of the second box touches the one right of the first");
+        Assert.True(boxes[0].leftEnemyObstacle!.ActiveSelf, "the outer left marker stays");
+        Assert.True(boxes[1].rightEnemyObstacle!.ActiveSelf, "the outer right marker stays");
+        Assert.True(level.Single("EnemyObstacle").ActiveSelf, "a marker on its own stays");
+    }
+
+    [Fact]
     public void A_sideways_platform_travels_the_distance_its_map_object_gives()
     {
         using var level = new LoaderWorld();

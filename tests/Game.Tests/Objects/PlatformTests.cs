@@ -66,6 +66,38 @@ public class PlatformTests : IDisposable
     }
 
     [Theory]
+    [InlineData(7f)]
+    [InlineData(9f)]
+    public void A_vertical_platform_starting_at_or_above_height_seven_travels_between_its_start_and_seven(float startY)
+    {
+        var go = _w.Spawn(PlatformTemplates.Vertical, new Vector2(0, startY));
+        var p = go.GetComponent<MovingPlatformVertical>()!;
+        float minY = float.MaxValue, maxY = float.MinValue;
+        _w.EveryStep(() => { minY = MathF.Min(minY, go.Transform.Y); maxY = MathF.Max(maxY, go.Transform.Y); });
+        _w.Steps(200);
+
+        float step = StepLength(p.VerticalVelocity);
+        Assert.InRange(maxY, startY, startY + step);
+        Assert.InRange(minY, MovingPlatformVertical.TopY - step, MovingPlatformVertical.TopY);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-4)]
+    public void A_horizontal_platform_without_a_distance_to_its_right_stays_between_its_two_ends(int distance)
+    {
+        var go = _w.Spawn(PlatformTemplates.Horizontal, new Vector2(5, 2), g => ((IHorizontalPlatformSetup)g.GetComponent<MovingPlatformHorizontal>()!).distance = distance);
+        var p = go.GetComponent<MovingPlatformHorizontal>()!;
+        float minX = float.MaxValue, maxX = float.MinValue;
+        _w.EveryStep(() => { minX = MathF.Min(minX, go.Transform.X); maxX = MathF.Max(maxX, go.Transform.X); });
+        _w.Steps(200);
+
+        float step = StepLength(p.HorizontalVelocity);
+        Assert.InRange(maxX, 5f, 5f + step);
+        Assert.InRange(minX, 5f + distance - step, 5f);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_player_standing_on_a_sideways_platform_moves_with_it_and_a_walking_one_does_not(bool walking)

@@ -9,9 +9,9 @@ using Microsoft.Xna.Framework;
 namespace Game.Tests.Objects;
 
 /// <summary>
-/// The walking item: its rise, its start to the right, the wall rule (by <c>goRight</c>, not by the motion),
-/// the hop when a block is bumped under it, and its going when stopped, lost below the level or left by its
-/// feeler.
+/// The walking item: its rise, its start to the right, the wall rule (only a side contact turns it, away from
+/// the wall), the hop when a block is bumped under it, and its going when stopped, lost below the level or left
+/// by its feeler.
 /// </summary>
 [Collection("GameState")]
 public class WalkingItemTests : IDisposable
@@ -74,8 +74,33 @@ public class WalkingItemTests : IDisposable
         Assert.True(go.Transform.X < 5f, $"walking back left, x = {go.Transform.X}");
     }
 
+    /// <summary>Blocks of a level's row: separate one-unit "Physics" boxes side by side, tops at y = 4, from x = −1 to 7.</summary>
+    private void RowOfBlocks()
+    {
+        for (int i = 0; i < 8; i++) _w.Solid(Tags.Physics, new Vector2(i - 0.5f, 3.5f), Vector2.One);
+    }
+
     [Fact]
-    public void The_wall_rule_follows_goRight_so_after_a_hop_to_the_left_it_keeps_going_left()
+    public void It_walks_over_the_seams_of_a_row_of_blocks_and_lands_on_the_ground_without_turning()
+    {
+        RowOfBlocks();
+        var go = _w.Spawn(BonusItemTemplates.Mushroom, 0, 4.5f);
+        var m = go.GetComponent<MushroomBonus>()!;
+        float farthest = float.MinValue;
+        for (int i = 0; i < 240; i++)
+        {
+            _w.Frames(1);
+            Assert.True(m.rigid!.Velocity.X >= 0, $"frame {i}: turned back at x {go.Transform.X:F2}");
+            farthest = MathF.Max(farthest, go.Transform.X);
+        }
+        Assert.False(BonusItemWorld.Gone(go));
+        Assert.True(m.goRight);
+        Assert.True(go.Transform.Y < 1f, $"fell off the row's end onto the ground, y = {go.Transform.Y:F2}");
+        Assert.True(farthest > 10f, $"walked on past the row, x = {farthest:F2}");
+    }
+
+    [Fact]
+    public void Landing_after_a_hop_to_the_left_keeps_it_going_left()
     {
         var (go, m) = Release(0);
         _w.Until(() => m.started, 2f, "the start");
@@ -84,7 +109,23 @@ public class WalkingItemTests : IDisposable
         _w.Until(() => m.rigid.Velocity.Y == 0, 3f, "the landing on the \"Physics\" ground");
         _w.Frames(3);
         Assert.Equal(-Speed, m.rigid.Velocity.X, 3);
-        Assert.False(m.goRight);
+    }
+
+    [Fact]
+    public void A_wall_met_on_its_left_sends_it_right_whatever_way_it_last_turned()
+    {
+        BlockRow();
+        _w.Solid(Tags.Physics, new Vector2(-4, 2.5f), new Vector2(2, 3));
+        var (go, m) = Release(0);
+        _w.Until(() => OnGround(m), 3f, "standing on the blocks");
+        // Sent left as a hop sends it, without a turn of its own.
+        m.rigid!.Velocity = new Vector2(-Speed, 0);
+
+        _w.Until(() => go.Transform.X < -2f || m.rigid.Velocity.X > 0, 3f, "the walk to the wall");
+        _w.Seconds(0.3f);
+        Assert.False(BonusItemWorld.Gone(go), "it turned instead of stopping against the wall");
+        Assert.Equal(Speed, m.rigid.Velocity.X, 3);
+        Assert.True(m.goRight);
     }
 
     [Theory]

@@ -113,7 +113,7 @@ public sealed class LevelExitTests : IDisposable
     [InlineData("restart from the pause panel", 6, "P", "Right", 6)]
     [InlineData("menu from the pause panel", 6, "P", "Right Right", 0)]
     [InlineData("restart after a death", 6, "death", "", 6)]
-    public void The_panels_buttons_load_the_right_level_or_end_at_the_missing_menu(string how, int level, string open, string moves, int loaded)
+    public void The_panels_buttons_load_the_right_level_or_the_menu(string how, int level, string open, string moves, int loaded)
     {
         string input = (open == "P" ? ScreensRun.Tap(Playing, "P") : "")
             + string.Concat(moves.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select((k, i) => ScreensRun.Tap(Playing + 5 + 2 * i, k)))
@@ -122,8 +122,10 @@ public sealed class LevelExitTests : IDisposable
         var r = _run.Run(level, Playing + 60, input, calls: calls);
         if (loaded == 0)
         {
-            Assert.Equal(1, r.ExitCode);
-            Assert.Equal(["error: the scene 'Menu' does not exist in this build, so the game cannot go there"], r.Log.Where(l => l.StartsWith("error")));
+            // A run started on a level has not shown the menu yet, so this first menu start shows the main menu alone.
+            Assert.True(r.ExitCode == 0, $"{how}: {r.Error}");
+            Assert.Equal("Menu", r.Root.GetProperty("scene").GetString());
+            Assert.Equal(["MenuGUI"], r.Root.GetProperty("menu").GetProperty("visiblePanels").EnumerateArray().Select(e => e.GetString()));
             return;
         }
         Assert.True(r.ExitCode == 0, $"{how}: {r.Error}");

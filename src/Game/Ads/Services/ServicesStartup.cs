@@ -51,6 +51,7 @@ public static class ServicesStartup
         ["LV_RATE"] = Vexo_AdsManage.LV_RATE,
         ["SHOW_NATIVE"] = Vexo_AdsManage.SHOW_NATIVE,
         ["listMapSwitch"] = Vexo_AdsManage.listMapSwitch,
-        ["eventLog"] = services.EventLog?.FilePath,
+        // The file name only: the data folder differs between runs that must report alike.
+        ["eventLog"] = services.EventLog is { } log ? Path.GetFileName(log.FilePath) : null,
     };
 }

@@ -85,7 +85,9 @@ public sealed partial class KorelAd : Component, IAdUnits
     private IEnumerator DelayLoadAds()
     {
         AdDebug.Line("a1");
-        yield return Wait.Seconds(1);
+        // Real time: the units start loading a second after the network is ready even while a scene holds the
+        // time scale at 0 (the level's get-ready intro).
+        yield return Wait.RealSeconds(1);
         AdDebug.Line("a2");
         ActiveLoadAds();
     }

@@ -1,0 +1,54 @@
+namespace Display.Tests.Window;
+
+/// <summary>A window run that cannot load its level ends as a headless run does: one line and the failure code.</summary>
+public sealed class WindowFailureTests : IDisposable
+{
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(90);
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "platformer-fail-" + Guid.NewGuid().ToString("N"));
+
+    public WindowFailureTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [DisplayFact]
+    public void A_map_without_a_player_ends_the_window_run_with_one_line_and_exit_code_one()
+    {
+        var map = Path.Combine(FixtureMaps(), "loader_no_player.tmx");
+
+        var (code, _, error) = GameProcess.Run(Wait, "--map", map, "--frames", "30", "--mute", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(code == 1, $"exit code {code}: {error}");
+        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("error: ")).ToList();
+        Assert.Equal(["error: loader_no_player.tmx: the map has no \"player\" layer"], lines);
+    }
+
+    [DisplayFact]
+    public void A_broken_art_file_ends_the_run_with_one_line_that_names_the_file()
+    {
+        // The game's content with one sheet's picture replaced by something that is not a PNG.
+        var content = Path.Combine(_folder, "content");
+        var art = Path.Combine(content, "art");
+        Directory.CreateDirectory(art);
+        foreach (var entry in Directory.GetFileSystemEntries(Game.Core.Assets.ContentRoot).Where(e => Path.GetFileName(e) != "art"))
+            Directory.CreateSymbolicLink(Path.Combine(content, Path.GetFileName(entry)), entry);
+        foreach (var file in Directory.GetFiles(Path.Combine(Game.Core.Assets.ContentRoot, "art")))
+            File.Copy(file, Path.Combine(art, Path.GetFileName(file)));
+        File.WriteAllText(Path.Combine(art, "backgrounds.png"), "not a picture");
+
+        var (code, _, error) = GameProcess.Run(Wait, "--content", content, "--frames", "3", "--mute", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(code == 1, $"exit code {code}: {error}");
+        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("error: ")).ToList();
+        Assert.Equal([$"error: {Path.Combine(art, "backgrounds.png")}: not a PNG file"], lines);
+    }
+
+    private static string FixtureMaps()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var maps = Path.Combine(dir.FullName, "tests", "Game.Tests", "Fixtures", "maps");
+            if (Directory.Exists(maps)) return maps;
+        }
+        throw new DirectoryNotFoundException("no tests/Game.Tests/Fixtures/maps above " + AppContext.BaseDirectory);
+    }
+}
