@@ -30,6 +30,7 @@ internal static class LevelBench
             using (host)
             {
                 ReadMap(level);
+                ParseAll();
                 LoadLevel(world, host, "first load (cold)");
                 for (int i = 0; i < Reloads; i++) LoadLevel(world, host, null);
                 LoadLevel(world, host, $"load after {Reloads} reloads (warm)");
@@ -61,6 +62,17 @@ internal static class LevelBench
         Game.Ui.SoundSetup.Install(world, report, () => host.Driver.Frame);
         Game1Scene.Register(world, report, mapOverride: null);
         return (world, host);
+    }
+
+    /// <summary>Every level's map read once, in a fresh process the first read of each is cold for the reader.</summary>
+    private static void ParseAll()
+    {
+        var paths = Game1Scene.LevelMapPaths();
+        long t0 = Stopwatch.GetTimestamp();
+        foreach (var path in paths) TmxReader.Load(path);
+        long t1 = Stopwatch.GetTimestamp();
+        var largest = paths.Select((p, i) => (Size: new FileInfo(p).Length, Level: i + 1)).MaxBy(x => x.Size);
+        Console.WriteLine($"all {paths.Count} maps read in {Stats.Millis(t1 - t0):F0} ms; the largest file is level {largest.Level} ({largest.Size / 1024} KB)");
     }
 
     private static void ReadMap(int level)

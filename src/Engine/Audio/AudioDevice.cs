@@ -15,6 +15,7 @@ public sealed class AudioDevice : IDisposable
     private readonly List<SoundEffectInstance> _oneShots = [];
     private readonly Func<double> _clock;
     private bool _real;
+    private Action? _update;
     private float _masterVolume = 1;
 
     private AudioDevice(bool real, Func<double> clock)
@@ -70,17 +71,25 @@ public sealed class AudioDevice : IDisposable
     public void PlayOneShot(AudioClip clip, float volume = 1)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        Guard(() =>
-        {
-            var instance = EffectFor(clip).CreateInstance();
-            instance.Volume = Math.Clamp(volume, 0, 1);
-            instance.Play();
-            _oneShots.Add(instance);
-        });
+        if (_real) PlayOn(clip, volume);
     }
 
+    // Apart from PlayOneShot so that a silent device makes no closure.
+    private void PlayOn(AudioClip clip, float volume) => Guard(() =>
+    {
+        var instance = EffectFor(clip).CreateInstance();
+        instance.Volume = Math.Clamp(volume, 0, 1);
+        instance.Play();
+        _oneShots.Add(instance);
+    });
+
     /// <summary>Once a frame: lets the framework service its sounds and frees finished one-shots.</summary>
-    public void Update() => Guard(() =>
+    public void Update()
+    {
+        if (_real) Guard(_update ??= ServiceSounds);
+    }
+
+    private void ServiceSounds()
     {
         FrameworkDispatcher.Update();
         for (int i = _oneShots.Count - 1; i >= 0; i--)
@@ -89,7 +98,7 @@ public sealed class AudioDevice : IDisposable
             _oneShots[i].Dispose();
             _oneShots.RemoveAt(i);
         }
-    });
+    }
 
     public void Dispose()
     {
@@ -130,6 +139,7 @@ public sealed class AudioDevice : IDisposable
         var bytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan()).ToArray();
         effect = new SoundEffect(bytes, clip.SampleRate, AudioChannels.Mono);
         clip.DeviceData = effect;
+        clip.ReleaseSamples();
         return effect;
     }
 

@@ -52,6 +52,12 @@ public abstract class Component
 
     internal bool Started { get; set; }
 
+    /// <summary>Waiting for its Start while inactive: off the world's start list until it is woken.</summary>
+    internal bool Dormant { get; set; }
+
+    /// <summary>When it joined the world, which orders the Starts.</summary>
+    internal long StartOrder { get; set; }
+
     internal bool WasActive { get; set; }
 
     /// <summary>Which callbacks this component's type overrides.</summary>

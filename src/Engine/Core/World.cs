@@ -19,6 +19,7 @@ public sealed class World
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _updates = new(), _fixedUpdates = new(), _lateUpdates = new();
     private readonly List<Component> _pendingStart = new();
+    private long _startOrder;
     private readonly List<GameObject> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentDestroy = new();
     private readonly List<(double Due, GameObject Target)> _delayedDestroy = new();
@@ -226,7 +227,19 @@ public sealed class World
             c.Started = true;
             c.Start();
         }
-        _pendingStart.RemoveAll(c => c.Started || c.IsDestroyed);
+        _pendingStart.RemoveAll(static c => c.Started || c.IsDestroyed || Rests(c));
+    }
+
+    // An inactive component leaves the start list, so the list stays short while menus and panels sit hidden;
+    // waking puts it back where it was, so Starts keep the order the components joined the world in.
+    private static bool Rests(Component c) => c.Dormant = !c.IsActiveAndEnabled;
+
+    private void ReturnToStarts(Component c)
+    {
+        c.Dormant = false;
+        int at = _pendingStart.Count;
+        while (at > 0 && _pendingStart[at - 1].StartOrder > c.StartOrder) at--;
+        _pendingStart.Insert(at, c);
     }
 
     private void Register(GameObject go)
@@ -243,6 +256,7 @@ public sealed class World
         if (overrides.Update) _updates.Add(c);
         if (overrides.FixedUpdate) _fixedUpdates.Add(c);
         if (overrides.LateUpdate) _lateUpdates.Add(c);
+        c.StartOrder = _startOrder++;
         _pendingStart.Add(c);
     }
 
@@ -265,8 +279,8 @@ public sealed class World
         {
             c.WasActive = true;
             c.OnEnable();
-            if (!c.Started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
         }
+        if (c.Dormant && !c.Started && c.IsActiveAndEnabled) ReturnToStarts(c);
     }
 
     private void Sleep(Component c)

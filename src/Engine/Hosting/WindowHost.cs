@@ -20,15 +20,16 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
     private readonly SpriteCatalogue _catalogue;
-    private readonly Task<DecodedSheets> _decoding;
+    private Task<DecodedSheets>? _decoding;
     private readonly WorldRenderer _renderer = new();
     private readonly PointerTracker _pointer = new();
+    private readonly FrameCpuMeter _meter = new();
     private SpriteBatch? _batch;
     private TextureStore? _textures;
     private PixelPresenter? _presenter;
     private AudioDevice? _audio;
     private Point _windowedSize;
-    private bool _toggleFullscreen, _resized, _captureDue, _stopAfterDraw, _firstFrameLogged;
+    private bool _toggleFullscreen, _resized, _captureDue, _stopAfterDraw, _firstFrameLogged, _drawn;
     private string? _capturePath;
 
     public WindowHost(World world, HostOptions options, SpriteCatalogue catalogue)
@@ -78,6 +79,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
 
     protected override void Initialize()
     {
+        FrameCpuMeter.Mark("window open");
         base.Initialize();
         if (DisplayCheck.CurrentDriver() == "x11") X11Watch.TryInstall(_options.DisplayLost ?? (line => Console.Error.WriteLine("error: " + line)));
         Window.KeyDown += (_, e) => OnKey(e.Key, true);
@@ -95,15 +97,20 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         _batch = new SpriteBatch(GraphicsDevice);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         _textures = new TextureStore(GraphicsDevice, _catalogue, _decoding);
+        _decoding = null; // the pixels go once uploaded
         Log.Info($"textures loaded in {clock.Elapsed.TotalMilliseconds:F0} ms");
         Driver.World.AddService(_textures);
         _presenter = new PixelPresenter(GraphicsDevice);
         _audio = AudioDevice.Open(_options.Mute);
         AudioDevice.Current = _audio;
+        FrameCpuMeter.Mark("content loaded");
     }
 
     protected override void Update(GameTime gameTime)
     {
+        _meter.Tick();
+        // The first frame is on screen once its present has returned, which is before this update.
+        if (_drawn) _meter.FirstFrameDrawn();
         ApplyWindowChanges();
         // Once the frame to capture or the last frame has run, nothing more runs until it is drawn.
         if (_captureDue || _stopAfterDraw) return;
@@ -113,7 +120,10 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         if (IsActive && Driver.World.GetService<IPointerSink>() is { } sink) _pointer.Poll(sink);
         Driver.Gamepad.Poll();
         float delta = _options.FixedDelta ? HeadlessHost.FrameDelta : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        _meter.UpdateStarting();
         Driver.RunFrame(delta);
+        _meter.UpdateDone();
+        if (Driver.Frame == 1) FrameCpuMeter.Mark("first frame run");
         _audio?.Update();
         _capturePath = CapturePath(Driver.Frame);
         _captureDue = _capturePath is not null;
@@ -145,6 +155,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
             var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             Log.Info($"first frame drawn {sinceStart.TotalMilliseconds:F0} ms after the process started");
         }
+        _drawn = true;
         if (_stopAfterDraw) Exit();
     }
 
@@ -173,6 +184,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
 
     protected override void UnloadContent()
     {
+        if (_drawn) _meter.FirstFrameDrawn();
+        Log.Info(_meter.Summary());
         _presenter?.Dispose();
         _textures?.Dispose();
         _batch?.Dispose();

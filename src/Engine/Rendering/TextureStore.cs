@@ -25,6 +25,7 @@ public sealed class TextureStore : IDisposable
             var (sheet, path) = sheets[i];
             if (decoded[i] is { } image) Store(sheet, Upload(image));
             else Load(sheet, path);
+            decoded[i] = null; // the device has its own copy
         }
     }
 

@@ -104,8 +104,8 @@ public sealed class TileMapRenderer : Component, IWorldDrawable, IHasColor
     /// </summary>
     public static (float Rotation, SpriteEffects Effects) ToSpriteTransform(TileFlip flips)
     {
-        bool h = flips.HasFlag(TileFlip.Horizontal), v = flips.HasFlag(TileFlip.Vertical);
-        if (!flips.HasFlag(TileFlip.Diagonal)) return (0f, (h ? SpriteEffects.FlipHorizontally : 0) | (v ? SpriteEffects.FlipVertically : 0));
+        bool h = (flips & TileFlip.Horizontal) != 0, v = (flips & TileFlip.Vertical) != 0;
+        if ((flips & TileFlip.Diagonal) == 0) return (0f, (h ? SpriteEffects.FlipHorizontally : 0) | (v ? SpriteEffects.FlipVertically : 0));
         // A swap of x and y is a quarter turn clockwise of the vertically flipped tile; the later flips then trade axes.
         return (MathHelper.PiOver2, (v ? SpriteEffects.FlipHorizontally : 0) | (h ? 0 : SpriteEffects.FlipVertically));
     }

@@ -11,11 +11,18 @@ public sealed class TimerHandle
     public Component Owner { get; }
     public string Name { get; }
     internal double Due { get; set; }
-    internal float Rate { get; }
-    internal Action Action { get; }
+    internal float Rate { get; private set; }
+    internal Action Action { get; private set; }
     internal long Order { get; set; }
     public bool IsCancelled { get; private set; }
     public bool IsRepeating => Rate > 0;
 
     public void Cancel() => IsCancelled = true;
+
+    /// <summary>Arms the same named timer again (a one-shot timer that re-arms itself as it fires).</summary>
+    internal void Rearm(double due, float rate, Action action, long order)
+    {
+        Due = due; Rate = rate; Action = action; Order = order;
+        IsCancelled = false;
+    }
 }

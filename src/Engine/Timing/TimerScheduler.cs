@@ -9,6 +9,8 @@ public sealed class TimerScheduler
     private const int MaxCatchUpPerTick = 100;
     private readonly List<TimerHandle> _timers = new();
     private readonly Clock _clock;
+    private readonly Predicate<TimerHandle> _isCancelled = t => t.IsCancelled;
+    private TimerHandle? _firing;
     private long _order;
 
     /// <summary>Timers measure from the clock's game time, which the loop advances at the start of each frame.</summary>
@@ -19,7 +21,15 @@ public sealed class TimerScheduler
     public TimerHandle Start(Component owner, string name, float delay, float rate, Action action)
     {
         if (rate < 0) throw new ArgumentOutOfRangeException(nameof(rate), "repeat rate must be 0 (once) or more");
-        var t = new TimerHandle(owner, name, _clock.GameTime + Math.Max(0, delay), rate, action, _order++);
+        double due = _clock.GameTime + Math.Max(0, delay);
+        // A one-shot timer that starts itself again from its own action (an animation step) keeps its handle.
+        if (_firing is { IsCancelled: true } fired && fired.Owner == owner && fired.Name == name)
+        {
+            _firing = null;
+            fired.Rearm(due, rate, action, _order++);
+            return fired;
+        }
+        var t = new TimerHandle(owner, name, due, rate, action, _order++);
         _timers.Add(t);
         return t;
     }
@@ -52,7 +62,7 @@ public sealed class TimerScheduler
             if (next is null) break;
             Fire(next);
         }
-        _timers.RemoveAll(t => t.IsCancelled);
+        _timers.RemoveAll(_isCancelled);
     }
 
     private TimerHandle? NextDue()
@@ -71,6 +81,14 @@ public sealed class TimerScheduler
     {
         if (t.IsRepeating) { t.Due += t.Rate; t.Order = _order++; }
         else t.Cancel();
-        t.Action();
+        _firing = t;
+        try
+        {
+            t.Action();
+        }
+        finally
+        {
+            _firing = null;
+        }
     }
 }

@@ -66,7 +66,13 @@ public sealed class TweenRunner
     /// <summary>Stops every tween of the object (and of its children when asked).</summary>
     public void Stop(GameObject target, bool includeChildren = false)
     {
-        foreach (var t in All())
+        StopIn(_tweens, target, includeChildren);
+        StopIn(_added, target, includeChildren);
+    }
+
+    private static void StopIn(List<Tween> tweens, GameObject target, bool includeChildren)
+    {
+        foreach (var t in tweens)
             if (t.Target == target || (includeChildren && t.Owner is { } o && IsDescendant(o, target))) t.Kill();
     }
 
@@ -86,8 +92,13 @@ public sealed class TweenRunner
     /// <summary>Kills every tween whose target is this transform or its object.</summary>
     public int Kill(object target)
     {
+        return KillIn(_tweens, target) + KillIn(_added, target);
+    }
+
+    private static int KillIn(List<Tween> tweens, object target)
+    {
         int n = 0;
-        foreach (var t in All())
+        foreach (var t in tweens)
             if (!t.IsDone && (t.Target == target || (target is Transform tr && t.Target == tr.GameObject))) { t.Kill(); n++; }
         return n;
     }
@@ -99,8 +110,6 @@ public sealed class TweenRunner
         foreach (var t in _tweens) t.Advance(clock.Delta(t.RealTime));
         _tweens.RemoveAll(t => t.IsDone);
     }
-
-    private IEnumerable<Tween> All() => _tweens.Concat(_added);
 
     private Tween Move(GameObject target, float? x, float? y, TweenArgs args) => Add(target, target, args, () =>
     {

@@ -27,8 +27,11 @@ public static class Assets
 
     public static SpriteCatalogue Sprites => _sprites ??= SpriteCatalogue.LoadFolder(ArtFolder);
 
-    /// <summary>Every sound by name; the first use starts synthesising them all in the background.</summary>
-    public static SoundLibrary Sounds => _sounds ??= SoundLibrary.LoadFolder(AudioFolder);
+    /// <summary>Where synthesised sounds are kept between runs (the data folder's "sounds"); null keeps none.</summary>
+    public static string? SoundCacheFolder { get; set; }
+
+    /// <summary>Every sound by name; the first use starts synthesising, in the background, those not cached.</summary>
+    public static SoundLibrary Sounds => _sounds ??= SoundLibrary.LoadFolder(AudioFolder, SoundCacheFolder);
 
     private static string FindContentRoot()
     {

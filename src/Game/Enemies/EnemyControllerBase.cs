@@ -359,6 +359,9 @@ public sealed class EnemyControllerBase : Component
 
     // ---- walk and shot animation ----
 
+    // The animation steps re-arm themselves every few frames: one delegate each, not one per step.
+    private Action? _walkAnimation, _shotAnimation, _instatiateBullet;
+
     public void WalkAnimation()
     {
         if (animationSpeed <= 0 || walkSprites.Count == 0) return;
@@ -369,12 +372,12 @@ public sealed class EnemyControllerBase : Component
             if (walkLoopsCount == shotEveryLoopCount)
             {
                 CancelInvoke(WalkAnimationTimer);
-                Invoke(ShotAnimationTimer, animationSpeed, ShotAnimation);
+                Invoke(ShotAnimationTimer, animationSpeed, _shotAnimation ??= ShotAnimation);
             }
-            else Invoke(WalkAnimationTimer, animationSpeed, WalkAnimation);
+            else Invoke(WalkAnimationTimer, animationSpeed, _walkAnimation ??= WalkAnimation);
             walkLoopsCount = walkLoopsCount % shotEveryLoopCount + 1;
         }
-        else Invoke(WalkAnimationTimer, animationSpeed, WalkAnimation);
+        else Invoke(WalkAnimationTimer, animationSpeed, _walkAnimation ??= WalkAnimation);
     }
 
     public void ShotAnimation()
@@ -382,7 +385,7 @@ public sealed class EnemyControllerBase : Component
         if (ShotSprites.Count == 0) return;
         currentFrame = (currentFrame + 1) % ShotSprites.Count;
         Show(ShotSprites[currentFrame]);
-        if (currentFrame == shotOnFrame) Invoke(InstatiateBulletTimer, animationSpeed, InstatiateBullet);
+        if (currentFrame == shotOnFrame) Invoke(InstatiateBulletTimer, animationSpeed, _instatiateBullet ??= InstatiateBullet);
         if (currentFrame == ShotSprites.Count - 1)
         {
             shotCountDone++;
@@ -391,11 +394,11 @@ public sealed class EnemyControllerBase : Component
             if (shotCountDone == shotCount)
             {
                 shotCountDone = 0;
-                Invoke(WalkAnimationTimer, animationSpeed, WalkAnimation);
+                Invoke(WalkAnimationTimer, animationSpeed, _walkAnimation ??= WalkAnimation);
             }
-            else Invoke(ShotAnimationTimer, animationSpeed, ShotAnimation);
+            else Invoke(ShotAnimationTimer, animationSpeed, _shotAnimation ??= ShotAnimation);
         }
-        else Invoke(ShotAnimationTimer, animationSpeed, ShotAnimation);
+        else Invoke(ShotAnimationTimer, animationSpeed, _shotAnimation ??= ShotAnimation);
     }
 
     public void InstatiateBullet()

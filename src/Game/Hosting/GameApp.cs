@@ -67,6 +67,7 @@ public static class GameApp
         if (options.Level is { } level) GameManager.Instance.CurrentLevel = level;
         if (options.ContentDir is { } content) Assets.ContentRoot = CheckedContent(content);
         var dataFolder = new DataFolder(explicitPath: options.DataDir);
+        Assets.SoundCacheFolder = dataFolder.FileIn("sounds");
         Prefs.Store = new PreferenceStore(dataFolder, Log.Warn);
         ControlBindings.Load();
         var script = options.InputPath is null ? null : InputScript.Load(options.InputPath);
@@ -75,6 +76,7 @@ public static class GameApp
         var map = options.MapPath is null ? null : TmxReader.Load(options.MapPath);
         if (map is not null && LevelOf(map) is { } mapLevel) GameManager.Instance.CurrentLevel = mapLevel;
         var sprites = Assets.Sprites;
+        FrameCpuMeter.Mark("command line, data folder and sprite catalogue");
 
         var world = new World();
         world.Reseed(options.Seed ?? World.DefaultSeed);
@@ -92,6 +94,7 @@ public static class GameApp
             DisplayLost = line => DisplayLost(options, report, error, line),
         };
         using IGameHost host = options.Headless ? new HeadlessHost(world, hostOptions) : new WindowHost(world, hostOptions, sprites);
+        FrameCpuMeter.Mark("host made");
         report.AddSection("frame", () => host.Driver.Frame);
         report.AddSection("scene", () => world.Scenes.ActiveScene);
         report.AddSection("timeScale", () => world.Time.TimeScale);
@@ -104,6 +107,7 @@ public static class GameApp
         world.AddService(new Engine.UI.FontLibrary(sprites));
         Ui.SoundSetup.Install(world, report, () => host.Driver.Frame);
         using var services = Ads.Services.ServicesStartup.Install(world, report, dataFolder.Path, options.Remote);
+        FrameCpuMeter.Mark("interface, sounds and services set up");
 
         world.Scenes.Register(DemoScene.Name, w => DemoScene.Build(w, sprites, map));
         Templates.Game1Scene.Register(world, report, options.MapPath);
@@ -113,6 +117,7 @@ public static class GameApp
         report.AddSection("soundSwitch", Ui.Menu.MenuReport.SoundSwitchState);
         world.Scenes.LoadSceneNow(FirstScene(options));
         if (options.AdCard is { } card) Ads.Units.Views.AdCardDemo.Install(world, report, card, Ads.Units.KorelAd.SettingsFor(dataFolder.Path, options.NoAds));
+        FrameCpuMeter.Mark("scene built");
         onWorldReady?.Invoke(world);
         host.Run();
         if (options.ReportPath is { } path) report.Write(path);

@@ -10,10 +10,12 @@ public static class SoundRenderer
     // Non-looping clips cut at a fixed length fade over their last few milliseconds instead of clicking.
     private const double EndFadeSeconds = 0.01;
 
+    /// <summary>How many samples the rendered sound has.</summary>
+    public static int SampleCount(SoundDescription sound) => (int)Math.Round(sound.Length * SampleRate);
+
     public static float[] Mix(SoundDescription sound)
     {
-        int count = (int)Math.Round(sound.Length * SampleRate);
-        var mix = new float[count];
+        var mix = new float[SampleCount(sound)];
         foreach (var tone in sound.Tones) ToneRenderer.Render(tone, mix, SampleRate, sound.Loop);
         if (!sound.Loop && sound.FixedLength is not null) FadeOut(mix);
         return mix;

@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using Engine;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Storage;
+using Game.Core;
+using Game.Hosting;
+using Game.Templates;
+using Keys = Microsoft.Xna.Framework.Input.Keys;
+
+namespace Bench;
+
+/// <summary>
+/// Headless play of a real level with a running-and-jumping input (Right and Z held, a long jump every
+/// <see cref="JumpPeriod"/> frames), as a player who retries: a while after the player dies the level is loaded
+/// again. Reports the speed against real time net of start-up, the bytes allocated per frame in steady play
+/// (every frame but a load and the few frames after it), and the slowest frames.
+/// </summary>
+internal static class PlayBench
+{
+    private const int JumpPeriod = 40, JumpHold = 25;
+    private const int RetryAfterDeath = 240; // frames, past the death routine's end
+    private const int SettleAfterLoad = 5;   // frames after a load that are not steady play
+
+    /// <summary>Kept between bench runs, as the game keeps its sounds in its data folder.</summary>
+    public static string SoundCacheFolder => Path.Combine(Path.GetTempPath(), "platformer-bench-sounds");
+
+    public static void Run(int level, int frames, bool sample)
+    {
+        Console.WriteLine($"== play: level {level}, headless, running and jumping, {frames} frames");
+        var dataDir = Directory.CreateTempSubdirectory("perf-play-");
+        try
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            GameManager.ResetForNewProcess();
+            GameManager.Instance.CurrentLevel = level;
+            // As a normal start finds them: synthesised by an earlier run.
+            Assets.SoundCacheFolder = SoundCacheFolder;
+            Prefs.Store = new PreferenceStore(new DataFolder(explicitPath: dataDir.FullName), Console.Error.WriteLine);
+            var (world, host) = Build();
+            using (host)
+            {
+                world.Scenes.LoadSceneNow(Game1Scene.Name);
+                host.Driver.RunFrame(HeadlessHost.FrameDelta);
+                Console.WriteLine($"start-up (content, world, scene, first frame): {Stats.Millis(Stopwatch.GetTimestamp() - t0):F0} ms");
+                Play(world, host, frames, sample);
+            }
+        }
+        finally
+        {
+            dataDir.Delete(recursive: true);
+        }
+    }
+
+    private static (World, HeadlessHost) Build()
+    {
+        var sprites = Assets.Sprites;
+        var world = new World();
+        var host = new HeadlessHost(world, new HostOptions { Mute = true, FixedDelta = true });
+        var report = new ReportWriter();
+        world.AddService(report);
+        Engine.UI.UiSystem.Install(world);
+        world.AddService(new Engine.UI.FontLibrary(sprites));
+        Game.Ui.SoundSetup.Install(world, report, () => host.Driver.Frame);
+        Game1Scene.Register(world, report, mapOverride: null);
+        return (world, host);
+    }
+
+    private static void Play(World world, HeadlessHost host, int frames, bool sample)
+    {
+        var keyboard = world.RequireService<KeyboardInput>();
+        var times = new double[frames];
+        var bytes = new long[frames];
+        var steady = new bool[frames];
+        int retries = 0, deadFor = 0, sinceLoad = 0;
+        float furthest = 0;
+        using var sampler = sample ? new AllocationSampler() : null;
+        var gc = Stats.CollectionCounts();
+        var clock = Stopwatch.StartNew();
+        sampler?.Start();
+        for (int i = 0; i < frames; i++)
+        {
+            bool load = deadFor > RetryAfterDeath;
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            if (load)
+            {
+                world.Scenes.LoadSceneNow(Game1Scene.Name);
+                retries++;
+                deadFor = sinceLoad = 0;
+            }
+            if (i == 0) HoldRun(keyboard);
+            Jump(keyboard, sinceLoad);
+            host.Driver.RunFrame(HeadlessHost.FrameDelta);
+            times[i] = Stats.Micros(Stopwatch.GetTimestamp() - t0);
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - a0;
+            steady[i] = sinceLoad > SettleAfterLoad && i > SettleAfterLoad;
+            sinceLoad++;
+            var player = GameManager.Instance.playerController;
+            if (player is not null) furthest = Math.Max(furthest, player.Transform.Position.X);
+            deadFor = player is { isDead: true } ? deadFor + 1 : 0;
+        }
+        clock.Stop();
+        sampler?.Stop();
+        double speedUp = frames * HeadlessHost.FrameDelta / clock.Elapsed.TotalSeconds;
+        Console.WriteLine($"{frames} frames in {clock.Elapsed.TotalMilliseconds:F0} ms: {speedUp:F0}x real time; {retries} retries, furthest x {furthest:F1}");
+        var steadyBytes = bytes.Where((_, i) => steady[i]).ToArray();
+        Console.WriteLine($"  allocated {bytes.Sum() / frames} bytes per frame overall; steady play {steadyBytes.Sum() / Math.Max(1, steadyBytes.Length)} bytes per frame " +
+                          $"({steadyBytes.Count(b => b > 0)} of {steadyBytes.Length} steady frames allocate); {Stats.Collections(gc)}");
+        Stats.Report("  frame", times);
+        Stats.Report("  steady frames", times.Where((_, i) => steady[i]).ToArray());
+        var slowest = times.Select((t, i) => (t, i)).OrderByDescending(x => x.t).Take(3).Select(x => $"#{x.i + 1} {x.t / 1000:F1} ms");
+        Console.WriteLine($"  slowest frames: {string.Join(", ", slowest)}");
+        var allocating = bytes.Select((b, i) => (b, i)).Where(x => steady[x.i] && x.b > 0).Take(5).Select(x => $"#{x.i + 1} {x.b} B");
+        Console.WriteLine($"  first steady frames that allocate: {string.Join(", ", allocating)}");
+        sampler?.Report();
+    }
+
+    private static void HoldRun(KeyboardInput keyboard)
+    {
+        keyboard.Enqueue(Keys.Right, true);
+        keyboard.Enqueue(Keys.Z, true);
+    }
+
+    private static void Jump(KeyboardInput keyboard, int sinceLoad)
+    {
+        int phase = sinceLoad % JumpPeriod;
+        if (phase == JumpPeriod - 1) keyboard.Enqueue(Keys.Space, true);
+        else if (phase == (JumpPeriod - 1 + JumpHold) % JumpPeriod) keyboard.Enqueue(Keys.Space, false);
+    }
+}
