@@ -93,16 +93,16 @@ public static class GameApp
             DisplayLost = line => { SaveRecording(options, recorder); DisplayLost(options, report, error, line); },
         };
         using IGameHost host = options.Headless ? new HeadlessHost(world, hostOptions) : new WindowHost(world, hostOptions, sprites);
+        report.AddSection("frame", () => host.Driver.Frame);
+        report.AddSection("scene", () => world.Scenes.ActiveScene);
+        report.AddSection("timeScale", () => world.Time.TimeScale);
+        world.AddService(report);
         if (options.RecordPath is not null)
         {
             recorder = new InputRecorder(host.Driver, RecordingHeader(options, world, host.Driver.Screen));
             // Written once now, so a path that cannot be written stops the run before it is played.
             SaveRecording(options, recorder);
         }
-        report.AddSection("frame", () => host.Driver.Frame);
-        report.AddSection("scene", () => world.Scenes.ActiveScene);
-        report.AddSection("timeScale", () => world.Time.TimeScale);
-        world.AddService(report);
         // The ad units start with the splash screen, over the local network set by the data folder (or switched off).
         world.AddService(Ads.Units.KorelAd.SettingsFor(dataFolder.Path, options.NoAds));
         // A run without a window only records the web addresses it would open.
