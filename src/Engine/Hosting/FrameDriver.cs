@@ -27,6 +27,7 @@ public sealed class FrameDriver
         Focus = world.GetService<HostFocus>() ?? new HostFocus();
         world.AddService(Focus);
         world.FrameStarting += Keyboard.BeginFrame;
+        world.FrameStarting += Gamepad.BeginFrame;
     }
 
     public World World { get; }
@@ -37,7 +38,7 @@ public sealed class FrameDriver
 
     public Screen Screen { get; }
 
-    /// <summary>Read by the window host before each frame; never pressed in headless runs.</summary>
+    /// <summary>Read by the window host before each frame; in headless runs only scripted input presses it.</summary>
     public GamepadInput Gamepad { get; }
 
     /// <summary>Whether the window has the focus; game code listens to its changes.</summary>
@@ -49,6 +50,9 @@ public sealed class FrameDriver
     public long Frame { get; private set; }
 
     public bool Finished => Control.QuitRequested || (FrameLimit is { } n && Frame >= n);
+
+    /// <summary>Raised before each frame runs, once its number is counted and its scripted input queued.</summary>
+    public event Action? FrameStarted;
 
     /// <summary>Raised after each frame with its number.</summary>
     public event Action<long>? FrameDone;
@@ -70,6 +74,8 @@ public sealed class FrameDriver
         Frame++;
         _script?.Inject(Frame, Keyboard);
         _script?.Inject(Frame, World.GetService<PointerInput>());
+        _script?.Inject(Frame, Gamepad);
+        FrameStarted?.Invoke();
         World.Frame(realDelta);
         FrameDone?.Invoke(Frame);
     }

@@ -118,7 +118,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         // straight after it runs.
         if (gameTime.TotalGameTime == TimeSpan.Zero && Driver.Frame == 0 && !_firstFrameLogged) return;
         if (IsActive && Driver.World.GetService<IPointerSink>() is { } sink) _pointer.Poll(sink);
-        Driver.Gamepad.Poll();
+        Driver.Gamepad.QueuePoll();
         float delta = _options.FixedDelta ? HeadlessHost.FrameDelta : (float)gameTime.ElapsedGameTime.TotalSeconds;
         _meter.UpdateStarting();
         Driver.RunFrame(delta);

@@ -5,6 +5,8 @@ namespace Engine.Input;
 
 /// <summary>
 /// The first gamepad, read once per frame: held, pressed and released this frame, like the keyboard.
+/// The host reads the device (<see cref="QueuePoll"/>) and scripted input queues button changes
+/// (<see cref="Enqueue"/>); the frame applies the queue at its start (<see cref="BeginFrame"/>).
 /// With no gamepad, or where the platform cannot be asked (headless runs), nothing is ever pressed.
 /// </summary>
 public sealed class GamepadInput
@@ -13,6 +15,8 @@ public sealed class GamepadInput
     public const float DeadZone = 0.4f;
 
     private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
+    private readonly Queue<(GamepadButton Button, bool Down)> _queue = new();
+    private readonly HashSet<GamepadButton> _device = new();
     private readonly HashSet<GamepadButton> _held = new();
     private readonly HashSet<GamepadButton> _pressed = new();
     private readonly HashSet<GamepadButton> _released = new();
@@ -20,10 +24,20 @@ public sealed class GamepadInput
 
     public bool IsConnected { get; private set; }
 
-    /// <summary>Reads the platform's first gamepad; stops asking after the platform fails once.</summary>
+    /// <summary>Raised by <see cref="BeginFrame"/> for every button change the frame takes, in order (recordings).</summary>
+    public event Action<GamepadButton, bool>? Delivered;
+
+    /// <summary>Reads the platform's first gamepad and applies the reading at once.</summary>
     public void Poll()
     {
-        if (_unavailable) { Update(default); return; }
+        QueuePoll();
+        BeginFrame();
+    }
+
+    /// <summary>Reads the platform's first gamepad and queues its changes for the next frame; stops asking after the platform fails once.</summary>
+    public void QueuePoll()
+    {
+        if (_unavailable) { Queue(default); return; }
         GamePadState state;
         try
         {
@@ -35,20 +49,48 @@ public sealed class GamepadInput
             _unavailable = true;
             state = default;
         }
-        Update(state);
+        Queue(state);
     }
 
     /// <summary>Applies one reading; pressed and released hold the changes since the previous reading.</summary>
     public void Update(GamePadState state)
     {
-        _pressed.Clear();
-        _released.Clear();
+        Queue(state);
+        BeginFrame();
+    }
+
+    /// <summary>Queues the buttons that changed since the device's previous reading.</summary>
+    public void Queue(GamePadState state)
+    {
         IsConnected = state.IsConnected;
         foreach (var b in AllButtons)
         {
             bool down = state.IsConnected && IsDown(state, b);
-            if (down && _held.Add(b)) _pressed.Add(b);
-            else if (!down && _held.Remove(b)) _released.Add(b);
+            if (down && _device.Add(b)) Enqueue(b, true);
+            else if (!down && _device.Remove(b)) Enqueue(b, false);
+        }
+    }
+
+    /// <summary>Queues one button change (scripted input); the next frame applies it.</summary>
+    public void Enqueue(GamepadButton button, bool down)
+    {
+        lock (_queue) _queue.Enqueue((button, down));
+    }
+
+    /// <summary>Applies the queued changes; called once at the start of each frame.</summary>
+    public void BeginFrame()
+    {
+        _pressed.Clear();
+        _released.Clear();
+        lock (_queue)
+        {
+            while (_queue.Count > 0)
+            {
+                var (b, down) = _queue.Dequeue();
+                Delivered?.Invoke(b, down);
+                if (down && _held.Add(b)) _pressed.Add(b);
+                else if (!down && _held.Remove(b)) _released.Add(b);
+            }
         }
     }
 

@@ -19,6 +19,12 @@ public sealed class KeyboardInput
         lock (_queue) _queue.Enqueue((key, down));
     }
 
+    /// <summary>
+    /// Raised by <see cref="BeginFrame"/> for every queued event the frame takes, in order, before any panel
+    /// consumes a press (recordings).
+    /// </summary>
+    public event Action<Keys, bool>? Delivered;
+
     /// <summary>Applies the queued events; called once at the start of each frame.</summary>
     public void BeginFrame()
     {
@@ -29,6 +35,7 @@ public sealed class KeyboardInput
             while (_queue.Count > 0)
             {
                 var (key, down) = _queue.Dequeue();
+                Delivered?.Invoke(key, down);
                 if (down && _held.Add(key)) _pressed.Add(key);
                 else if (!down && _held.Remove(key)) _released.Add(key);
             }

@@ -31,6 +31,9 @@ public sealed class PointerInput
         }
     }
 
+    /// <summary>Raised by <see cref="BeginFrame"/> for every event the frame takes, in order (recordings).</summary>
+    public event Action<PointerEvent>? Delivered;
+
     /// <summary>Takes the queued events for this frame.</summary>
     public void BeginFrame()
     {
@@ -38,6 +41,10 @@ public sealed class PointerInput
         lock (_queue)
         {
             while (_queue.Count > 0) _events.Add(_queue.Dequeue());
+        }
+        if (Delivered is { } delivered)
+        {
+            foreach (var e in _events) delivered(e);
         }
     }
 

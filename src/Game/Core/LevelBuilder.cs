@@ -76,7 +76,8 @@ internal sealed class LevelBuilder
     private void BuildPlayer()
     {
         var first = _map.GetObjectLayer("player")!.Objects[0];
-        if (Spawn(_loader.playerPrefab, first) is { } player) _state.player = player;
+        var at = PlayerSpawn.Of(_world) is { } spawn ? spawn.On(_map, _loader.cameraSize) : WorldPosition(first);
+        if (SpawnAt(_loader.playerPrefab, at, null) is { } player) _state.player = player;
     }
 
     private void BuildEnemy(MapObject o)

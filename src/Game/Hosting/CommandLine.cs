@@ -12,7 +12,11 @@ public static class CommandLine
           --map FILE         play the map FILE (.tmx) instead of a numbered level
           --headless         no window and no sound; fixed 1/60 s frames as fast as possible
           --frames N         stop after N frames
-          --input FILE       timed input, one "FRAME KEY down|up" or "FRAME pointer X Y down|up|move" per line
+          --input FILE       timed input, one "FRAME KEY down|up", "FRAME pad BUTTON down|up" or
+                             "FRAME pointer X Y down|up|move" per line (see the README)
+          --record FILE      write every key, gamepad and pointer event of the run to FILE (an --input file)
+          --spawn X,Y        start the player at X,Y (world units) instead of the map's start
+          --watch            with --map: reload the map when it (or its tileset) changes on disk
           --screenshot FILE  save the window as a PNG after frame --at-frame (needs a window)
           --at-frame N       frame of the screenshot (default: the last frame, or 1)
           --report FILE      write the game state as JSON at the end
@@ -46,6 +50,9 @@ public static class CommandLine
                 "--headless" => o with { Headless = true },
                 "--frames" => o with { Frames = Number(arg, Value(), 1, long.MaxValue) },
                 "--input" => o with { InputPath = Value() },
+                "--record" => o with { RecordPath = Value() },
+                "--spawn" => o with { Spawn = Point(arg, Value()) },
+                "--watch" => o with { Watch = true },
                 "--screenshot" => o with { ScreenshotPath = Value() },
                 "--at-frame" => o with { AtFrame = Number(arg, Value(), 1, long.MaxValue) },
                 "--report" => o with { ReportPath = Value() },
@@ -75,6 +82,17 @@ public static class CommandLine
 
     private static string Range(long min, long max) => max >= int.MaxValue ? $"from {min}" : $"from {min} to {max}";
 
+    /// <summary>"X,Y" in world units, two finite numbers.</summary>
+    private static Microsoft.Xna.Framework.Vector2 Point(string option, string text)
+    {
+        var parts = text.Split(',');
+        float x = 0, y = 0;
+        bool ok = parts.Length == 2
+            && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out x) && float.IsFinite(x)
+            && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out y) && float.IsFinite(y);
+        return ok ? new(x, y) : throw new UsageException($"{option} needs X,Y in world units (such as 12.5,3), not '{Engine.Files.ErrorText.Quote(text)}'");
+    }
+
     private static string Remote(string source)
     {
         try
@@ -96,5 +114,7 @@ public static class CommandLine
         if (o.AdCard is not null && !Ads.Units.Views.AdCardDemo.Kinds.Contains(o.AdCard))
             throw new UsageException($"--ad-card needs interstitial, rewarded or banner, not '{o.AdCard}'");
         if (o.Level is not null && o.MapPath is not null) throw new UsageException("give --level or --map, not both");
+        if (o.Watch && o.MapPath is null) throw new UsageException("--watch needs --map");
+        if (o.RecordPath is not null && o.RecordPath == o.InputPath) throw new UsageException("--record would overwrite the --input file it replays");
     }
 }

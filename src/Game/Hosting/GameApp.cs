@@ -81,6 +81,7 @@ public static class GameApp
         var world = new World();
         world.Reseed(options.Seed ?? World.DefaultSeed);
         var report = new ReportWriter();
+        InputRecorder? recorder = null;
         var hostOptions = new HostOptions
         {
             Title = Name,
@@ -90,8 +91,8 @@ public static class GameApp
             ScreenshotFrame = options.ScreenshotFrame,
             Fullscreen = options.Fullscreen || Prefs.GetInt(Ui.Menu.OptionsPanel.FullscreenKey) != 0,
             Mute = options.Mute || options.Headless,
-            FixedDelta = script is not null || options.ScreenshotPath is not null || options.Frames is not null,
-            DisplayLost = line => DisplayLost(options, report, error, line),
+            FixedDelta = script is not null || options.ScreenshotPath is not null || options.Frames is not null || options.RecordPath is not null,
+            DisplayLost = line => { SaveRecording(options, recorder); DisplayLost(options, report, error, line); },
         };
         using IGameHost host = options.Headless ? new HeadlessHost(world, hostOptions) : new WindowHost(world, hostOptions, sprites);
         FrameCpuMeter.Mark("host made");
@@ -99,6 +100,12 @@ public static class GameApp
         report.AddSection("scene", () => world.Scenes.ActiveScene);
         report.AddSection("timeScale", () => world.Time.TimeScale);
         world.AddService(report);
+        if (options.RecordPath is not null)
+        {
+            recorder = new InputRecorder(host.Driver, RecordingHeader(options, world, host.Driver.Screen));
+            // Written once now, so a path that cannot be written stops the run before it is played.
+            SaveRecording(options, recorder);
+        }
         // The ad units start with the splash screen, over the local network set by the data folder (or switched off).
         world.AddService(Ads.Units.KorelAd.SettingsFor(dataFolder.Path, options.NoAds));
         // A run without a window only records the web addresses it would open.
@@ -109,6 +116,8 @@ public static class GameApp
         using var services = Ads.Services.ServicesStartup.Install(world, report, dataFolder.Path, options.Remote);
         FrameCpuMeter.Mark("interface, sounds and services set up");
 
+        if (options.Spawn is { } spawn) world.AddService(new PlayerSpawn(spawn, fromCommandLine: true));
+        if (options.Watch) MapWatcher.Install(world, report, options.MapPath!);
         world.Scenes.Register(DemoScene.Name, w => DemoScene.Build(w, sprites, map));
         Templates.Game1Scene.Register(world, report, options.MapPath);
         Templates.SplashScene.Register(world);
@@ -119,8 +128,30 @@ public static class GameApp
         if (options.AdCard is { } card) Ads.Units.Views.AdCardDemo.Install(world, report, card, Ads.Units.KorelAd.SettingsFor(dataFolder.Path, options.NoAds));
         FrameCpuMeter.Mark("scene built");
         onWorldReady?.Invoke(world);
-        host.Run();
+        try
+        {
+            host.Run();
+        }
+        finally
+        {
+            SaveRecording(options, recorder);
+        }
         if (options.ReportPath is { } path) report.Write(path);
+    }
+
+    /// <summary>What a replay needs to know besides the events: the seed, the level or map, the screen.</summary>
+    private static string[] RecordingHeader(GameOptions options, World world, Engine.Rendering.Screen screen) =>
+    [
+        "recorded input: replay with --input this file and the options below",
+        $"seed {world.Seed}",
+        options.MapPath is { } map ? $"map {Path.GetFullPath(map)}"
+            : options.Level is { } level ? $"level {level}" : "no --level or --map: the game's own start",
+        $"screen {screen.Width}x{screen.Height}",
+    ];
+
+    private static void SaveRecording(GameOptions options, InputRecorder? recorder)
+    {
+        if (recorder is not null && options.RecordPath is { } path) recorder.Save(path);
     }
 
     /// <summary>The window's display went away: the report as far as the run got, then the one error line.</summary>

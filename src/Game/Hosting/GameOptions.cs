@@ -36,6 +36,15 @@ public sealed record GameOptions
     /// <summary>Also log information lines (start-up timings and the like).</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Write every key, gamepad and pointer event of the run to this file, as an input script.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Start the level's player here (world units) instead of at the map's player object.</summary>
+    public Microsoft.Xna.Framework.Vector2? Spawn { get; init; }
+
+    /// <summary>With --map: reload the map whenever its file or a tileset of it changes on disk.</summary>
+    public bool Watch { get; init; }
+
     /// <summary>The frame the screenshot is taken after: --at-frame, else the last frame, else the first.</summary>
     public long ScreenshotFrame => AtFrame ?? Frames ?? 1;
 }
