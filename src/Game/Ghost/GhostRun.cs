@@ -13,7 +13,7 @@ namespace Game.Ghost;
 public sealed class GhostRun : Component
 {
     /// <summary>How opaque the ghost is drawn.</summary>
-    public const float Alpha = 0.35f;
+    public const float Alpha = 0.45f;
 
     public MapLoader? loader;
     public SpriteRenderer? ghostRenderer;

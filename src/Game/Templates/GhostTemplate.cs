@@ -18,7 +18,7 @@ public static class GhostTemplate
             r.Sprite = Assets.Sprites.Get("player_big_normal_idle_0");
             r.SortingLayer = SortingLayers.Player;
             r.SortingOrder = -1;
-            r.Color = new Color(0.75f, 0.85f, 1f) * GhostRun.Alpha;
+            r.Color = new Color(200, 220, 255, (int)(GhostRun.Alpha * 255));
         });
         look.SetActive(false);
         root.AddChild(look);
