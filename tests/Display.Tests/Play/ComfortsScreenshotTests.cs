@@ -60,21 +60,23 @@ public sealed class ComfortsScreenshotTests : IDisposable
     public void The_ghost_of_the_best_run_is_drawn_faintly_where_that_run_was_and_only_there()
     {
         string data = Path.Combine(_folder, "ghost-data");
+        string map = Path.Combine(_folder, "course.tmx");
+        File.WriteAllText(map, Course);
         var keys = Path.Combine(_folder, "keys.txt");
-        File.WriteAllLines(keys, LevelOneKeys(0));
-        var (code, _, error) = GameProcess.Run(TimeSpan.FromSeconds(120), "--headless", "--level", "1", "--frames", "1450", "--data-dir", data, "--input", keys);
+        File.WriteAllLines(keys, CourseKeys(0));
+        var (code, _, error) = GameProcess.Run(TimeSpan.FromSeconds(120), "--headless", "--map", map, "--frames", "800", "--data-dir", data, "--input", keys);
         Assert.True(code == 0, error);
         Assert.True(File.Exists(Path.Combine(data, "ghost_001.bin")), "the finished run should leave its ghost");
 
-        // The same run 40 frames late: the ghost walks ahead of the player.
+        // The same run 30 frames late: the ghost walks ahead of the player.
         string late = Path.Combine(_folder, "late.txt");
-        File.WriteAllLines(late, LevelOneKeys(40));
+        File.WriteAllLines(late, CourseKeys(30));
         string report = Path.Combine(_folder, "ghost.json");
-        var on = Shoot("ghost", 260, null, data, ["--input", late, "--report", report]);
+        var on = Shoot("ghost", Intro + 90, null, data, ["--map", map, "--input", late, "--report", report]);
         string off = Path.Combine(_folder, "off-data");
         CopyFolder(data, off);
         new PreferenceStore(off).SetInt("OPT_GHOST", 0);
-        var without = Shoot("no-ghost", 260, null, off, ["--input", late]);
+        var without = Shoot("no-ghost", Intro + 90, null, off, ["--map", map, "--input", late]);
 
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var ghost = json.RootElement.GetProperty("ghost");
@@ -105,18 +107,29 @@ public sealed class ComfortsScreenshotTests : IDisposable
         Assert.True(faint > inside * 0.9, $"the ghost should be see-through: {faint} of {inside} pixels mixed");
     }
 
-    private static string[] LevelOneKeys(int delay)
-    {
-        int start = Intro + delay;
-        var keys = new List<string> { $"{start} Right down" };
-        for (int f = 20; f < 1000; f += 14)
-            if (f < 96 || f > 195) keys.AddRange([$"{start + f} Space down", $"{start + f + 4} Space up"]);
-        keys.AddRange([$"{start + 130} Space down", $"{start + 150} Space up"]);
-        return keys.ToArray();
-    }
+    /// <summary>Flat ground with one low block to hop over, and the flag: played as level 1.</summary>
+    private const string Course = """
+        <?xml version="1.0" encoding="UTF-8"?>
+        <map version="1.10" orientation="orthogonal" renderorder="right-down" width="80" height="24" tilewidth="16" tileheight="16" infinite="0">
+         <objectgroup id="1" name="physics">
+          <object id="1" x="0" y="144" width="1280" height="48"/>
+          <object id="2" x="320" y="128" width="32" height="16"/>
+         </objectgroup>
+         <objectgroup id="2" name="player">
+          <object id="3" x="80" y="128" width="16" height="16"/>
+         </objectgroup>
+         <objectgroup id="3" name="finish">
+          <object id="4" x="720" y="144" width="16" height="16"/>
+         </objectgroup>
+        </map>
+        """;
+
+    /// <summary>Right held from the end of the intro, one hop over the block.</summary>
+    private static string[] CourseKeys(int delay) =>
+        [$"{Intro + delay + 10} Right down", $"{Intro + delay + 50} Space down", $"{Intro + delay + 65} Space up"];
 
     private PngImage Shoot(string name, int frames, (string Key, int Value)[]? prefs, params string[] input) =>
-        Shoot(name, frames, prefs, null, input.Length == 0 ? [] : ["--input", WriteInput(name, input)]);
+        Shoot(name, frames, prefs, null, input.Length == 0 ? ["--level", "1"] : ["--level", "1", "--input", WriteInput(name, input)]);
 
     private string WriteInput(string name, string[] lines)
     {
@@ -136,7 +149,7 @@ public sealed class ComfortsScreenshotTests : IDisposable
                 foreach (var (key, value) in prefs) store.SetInt(key, value);
         }
         var path = Path.Combine(_folder, name + ".png");
-        var args = new List<string> { "--level", "1", "--screenshot", path, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--mute", "--no-ads", "--data-dir", data };
+        var args = new List<string> { "--screenshot", path, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--mute", "--no-ads", "--data-dir", data };
         args.AddRange(more);
         var (code, _, error) = GameProcess.Run(TimeSpan.FromSeconds(120), args.ToArray());
         Assert.True(code == 0, $"the game failed ({code}): {error}");

@@ -1,32 +1,55 @@
-using System.Text;
 using System.Text.Json;
 using Game.Ghost;
 using Game.Tests.Hosting;
 
 namespace Game.Tests.Comforts;
 
-/// <summary>Level 1 finished from the command line leaves its ghost; the next attempts race it, or drop it when the map changed.</summary>
+/// <summary>
+/// A short course finished from the command line leaves its ghost; the next attempts race it, or drop it when
+/// the map changed. The course (flat ground with one low block to hop over and the flag) is played as level 1.
+/// </summary>
 [Collection("GameState")]
 public sealed class GhostEndToEndTests : IDisposable
 {
     private const int Intro = 150;
+
+    /// <summary>Enough frames for the course, the slide down the pole and the walk into the castle.</summary>
+    private const int ToTheCastle = 800;
+
     private readonly TempFolder _temp = new();
+
+    public GhostEndToEndTests() => Course = Map("course.tmx", blockX: 320);
 
     public void Dispose() => _temp.Dispose();
 
-    /// <summary>Right held, hops every 14 frames and one long jump over the first worm: reaches the flag of level 1.</summary>
-    private static string LevelOneKeys(int delay = 0)
+    private string Course { get; }
+
+    private string Map(string name, int blockX) => _temp.File(name, $"""
+        <?xml version="1.0" encoding="UTF-8"?>
+        <map version="1.10" orientation="orthogonal" renderorder="right-down" width="80" height="24" tilewidth="16" tileheight="16" infinite="0">
+         <objectgroup id="1" name="physics">
+          <object id="1" x="0" y="144" width="1280" height="48"/>
+          <object id="2" x="{blockX}" y="128" width="32" height="16"/>
+         </objectgroup>
+         <objectgroup id="2" name="player">
+          <object id="3" x="80" y="128" width="16" height="16"/>
+         </objectgroup>
+         <objectgroup id="3" name="finish">
+          <object id="4" x="720" y="144" width="16" height="16"/>
+         </objectgroup>
+        </map>
+        """);
+
+    /// <summary>Right held from the end of the intro, one hop over the block.</summary>
+    private static string CourseKeys(int delay = 0)
     {
         int start = Intro + delay;
-        var keys = new StringBuilder($"{start} Right down\n");
-        for (int f = 20; f < 1000; f += 14)
-            if (f < 96 || f > 195) keys.Append($"{start + f} Space down\n{start + f + 4} Space up\n");
-        keys.Append($"{start + 130} Space down\n{start + 150} Space up\n");
-        return keys.ToString();
+        return $"{start + 10} Right down\n{start + 50} Space down\n{start + 65} Space up\n";
     }
 
-    private GameRun Play(string data, int frames, string report, string keys, params string[] more) =>
-        GameRun.Of(["--headless", "--frames", frames.ToString(), "--data-dir", data, "--input", _temp.File(Guid.NewGuid().ToString("N") + ".txt", keys), "--report", report, .. more]);
+    private GameRun Play(string data, int frames, string report, string keys, string? map = null) =>
+        GameRun.Of(["--headless", "--frames", frames.ToString(), "--data-dir", data, "--map", map ?? Course,
+            "--input", _temp.File(Guid.NewGuid().ToString("N") + ".txt", keys), "--report", report]);
 
     private static JsonElement Ghost(string report) => JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("ghost");
 
@@ -38,21 +61,21 @@ public sealed class GhostEndToEndTests : IDisposable
         string data = _temp.File("data"), file = Path.Combine(data, "ghost_001.bin");
         // A run that starts a second late is the first best; the same run on time beats it.
         string slow = _temp.File("slow.json");
-        var run = Play(data, 1540, slow, LevelOneKeys(delay: 60), "--level", "1");
+        var run = Play(data, ToTheCastle + 60, slow, CourseKeys(delay: 60));
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.False(Ghost(slow).GetProperty("present").GetBoolean(), "there was no ghost to race the first time");
         var slowRun = GhostRecording.Parse(File.ReadAllBytes(file));
 
-        run = Play(data, 1450, _temp.File("first.json"), LevelOneKeys(), "--level", "1");
+        run = Play(data, ToTheCastle, _temp.File("first.json"), CourseKeys());
         Assert.True(run.ExitCode == 0, run.Error);
         var bytes = File.ReadAllBytes(file);
         Assert.InRange(bytes.Length, 1, 64 * 1024);
         var stored = GhostRecording.Parse(bytes);
         Assert.InRange(stored.FinishStep, 100, slowRun.FinishStep - 40);
 
-        // The same keys again: mid-level the ghost stands where the player stands, on its recorded step.
+        // The same keys again: on the way, the ghost stands where the player stands, on its recorded step.
         string second = _temp.File("second.json");
-        run = Play(data, 600, second, LevelOneKeys(), "--level", "1");
+        run = Play(data, Intro + 70, second, CourseKeys());
         Assert.True(run.ExitCode == 0, run.Error);
         using (var json = JsonDocument.Parse(File.ReadAllText(second)))
         {
@@ -66,13 +89,13 @@ public sealed class GhostEndToEndTests : IDisposable
             var player = At(json.RootElement.GetProperty("player"));
             Assert.Equal(player.X, at.X, 4);
             Assert.Equal(player.Y, at.Y, 4);
-            Assert.True(player.X > 40, "mid-level, well past the start");
+            Assert.True(at.X > stored.Steps[0].X + 3 && at.Y > stored.Steps[0].Y + 0.5, "on the way and in the air over the block");
             Assert.Equal(stored.Frames[recorded.Frame], ghost.GetProperty("frame").GetString());
             Assert.StartsWith("player_", ghost.GetProperty("frame").GetString());
         }
 
         // The slow run once more: the best run stays as it was.
-        run = Play(data, 1540, slow, LevelOneKeys(delay: 60), "--level", "1");
+        run = Play(data, ToTheCastle + 60, slow, CourseKeys(delay: 60));
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.Equal(bytes, File.ReadAllBytes(file));
     }
@@ -81,22 +104,13 @@ public sealed class GhostEndToEndTests : IDisposable
     public void AGhostOfAChangedMapIsDroppedWithOneLineAndNeverReplayed()
     {
         string data = _temp.File("data");
-        var run = Play(data, 1450, _temp.File("first.json"), LevelOneKeys(), "--level", "1");
+        var run = Play(data, ToTheCastle, _temp.File("first.json"), CourseKeys());
         Assert.True(run.ExitCode == 0, run.Error);
+        Assert.True(File.Exists(Path.Combine(data, "ghost_001.bin")));
 
-        // The same level with its sign moved one tile: another map.
-        string levels = Path.Combine(Game.Core.Assets.LevelsFolder);
-        string maps = _temp.File("maps");
-        Directory.CreateDirectory(Path.Combine(maps, "tilesets"));
-        foreach (var tileset in Directory.GetFiles(Path.Combine(levels, "tilesets")))
-            File.Copy(tileset, Path.Combine(maps, "tilesets", Path.GetFileName(tileset)));
-        string map = File.ReadAllText(Path.Combine(levels, "level_001.tmx"));
-        Assert.Contains("<object id=\"47\" x=\"232\"", map);
-        string changed = Path.Combine(maps, "level_001.tmx");
-        File.WriteAllText(changed, map.Replace("<object id=\"47\" x=\"232\"", "<object id=\"47\" x=\"248\""));
-
+        // The same level with its block moved one tile: another map.
         string report = _temp.File("changed.json");
-        run = Play(data, 600, report, LevelOneKeys(), "--map", changed);
+        run = Play(data, Intro + 70, report, CourseKeys(), Map("moved.tmx", blockX: 336));
         Assert.True(run.ExitCode == 0, run.Error);
         var dropped = run.ErrorLines.Concat(run.Output.Split('\n')).Where(l => l.Contains("ghost")).ToArray();
         Assert.Equal(["warning: ghost of level 1 dropped: it was recorded on another version of the map"], dropped);
@@ -108,11 +122,11 @@ public sealed class GhostEndToEndTests : IDisposable
     public void TheGhostSettingHidesTheGhostButKeepsTheBestRun()
     {
         string data = _temp.File("data");
-        Assert.True(Play(data, 1450, _temp.File("first.json"), LevelOneKeys(), "--level", "1").ExitCode == 0);
+        Assert.True(Play(data, ToTheCastle, _temp.File("first.json"), CourseKeys()).ExitCode == 0);
         using (var prefs = new Engine.Storage.PreferenceStore(new Engine.Storage.DataFolder(explicitPath: data)))
             prefs.SetInt(GhostStore.ShowKey, 0);
         string report = _temp.File("off.json");
-        Assert.True(Play(data, 600, report, LevelOneKeys(), "--level", "1").ExitCode == 0);
+        Assert.True(Play(data, Intro + 70, report, CourseKeys()).ExitCode == 0);
         Assert.False(Ghost(report).GetProperty("present").GetBoolean());
         Assert.True(File.Exists(Path.Combine(data, "ghost_001.bin")));
     }
