@@ -6,7 +6,7 @@ using Microsoft.Xna.Framework;
 
 namespace Game.Templates;
 
-/// <summary>The control hints: a line of text over the first level's signs, and one on the pause panel.</summary>
+/// <summary>The control hints: a line of text over the first level's signs, and one over the pause panel.</summary>
 public static class HintTemplate
 {
     /// <summary>How high over the sign's foot the hint stands, in tiles.</summary>
@@ -23,11 +23,12 @@ public static class HintTemplate
         hint.Transform.LocalScale = new Vector2(SignHintScale);
     }
 
+    /// <summary>The panel's hint stands just over its box, on the dimmed play field, clear of whatever the box holds.</summary>
     public static void PanelHint(GameObject box)
     {
-        var line = UiParts.Element(box, "ControlHint", UiParts.Centre, new Vector2(0, 40), new Vector2(340, 24));
+        var line = UiParts.Element(box, "ControlHint", new Vector2(0.5f, 1), new Vector2(0, 22), new Vector2(420, 24));
         var label = UiParts.Text(line, "", 1.5f);
-        label.Color = LevelGuiTemplate.Ink;
+        label.Color = Color.White;
         line.AddComponent<ControlHintText>(h => h.label = label);
     }
 }

@@ -15,7 +15,7 @@ public sealed class ComfortsScreenshotTests : IDisposable
     /// <summary>Screen pixels a world unit: the view is 18 units over 720 pixels.</summary>
     private const int PixelsPerUnit = 40;
     private const int Intro = 150;
-    private static readonly (byte R, byte G, byte B) Ink = (34, 32, 52);
+    private static readonly (byte R, byte G, byte B) Ink = (34, 32, 52), White = (255, 255, 255);
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "comforts-" + Guid.NewGuid().ToString("N"));
 
     public ComfortsScreenshotTests() => Directory.CreateDirectory(_folder);
@@ -48,8 +48,9 @@ public sealed class ComfortsScreenshotTests : IDisposable
         // Both runs start remembering the gamepad; one pauses with the mouse on the pause button, one with Escape.
         var byMouse = Shoot("pause-mouse", 230, [("CMF_LAST_DEVICE", 1)], "200 pointer 1216 64 down", "201 pointer 1216 64 up");
         var byKey = Shoot("pause-key", 230, [("CMF_LAST_DEVICE", 1)], "200 Escape down", "201 Escape up");
-        var mouseHint = InkMask(byMouse, 400, 275, 480, 40);
-        var keyHint = InkMask(byKey, 400, 275, 480, 40);
+        // The hint line stands in white over the panel's box, near the top of the window.
+        var mouseHint = Mask(byMouse, 300, 0, 680, 120, White);
+        var keyHint = Mask(byKey, 300, 0, 680, 120, White);
         Assert.True(mouseHint.Count(b => b) > 200 && keyHint.Count(b => b) > 200, "the pause panel should carry a hint line");
         Assert.False(mouseHint.SequenceEqual(keyHint), "the hint should read differently after a click than after a key");
         var touchSign = InkMask(Shoot("sign-touch-again", 200, [("CMF_LAST_DEVICE", 2)]), 300, 480, 680, 40);
@@ -158,14 +159,16 @@ public sealed class ComfortsScreenshotTests : IDisposable
         return PngImage.Load(path);
     }
 
-    private static bool[] InkMask(PngImage shot, int left, int top, int width, int height)
+    private static bool[] InkMask(PngImage shot, int left, int top, int width, int height) => Mask(shot, left, top, width, height, Ink);
+
+    private static bool[] Mask(PngImage shot, int left, int top, int width, int height, (byte R, byte G, byte B) colour)
     {
         var mask = new bool[width * height];
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
             {
                 var p = shot[left + x, top + y];
-                mask[y * width + x] = Math.Abs(p.R - Ink.R) + Math.Abs(p.G - Ink.G) + Math.Abs(p.B - Ink.B) < 30;
+                mask[y * width + x] = Math.Abs(p.R - colour.R) + Math.Abs(p.G - colour.G) + Math.Abs(p.B - colour.B) < 30;
             }
         return mask;
     }
