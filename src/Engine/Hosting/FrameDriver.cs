@@ -26,6 +26,11 @@ public sealed class FrameDriver
         world.AddService(Gamepad);
         Focus = world.GetService<HostFocus>() ?? new HostFocus();
         world.AddService(Focus);
+        Devices = world.GetService<LastInputDevice>() ?? new LastInputDevice();
+        world.AddService(Devices);
+        Keyboard.Devices = Devices;
+        Gamepad.Devices = Devices;
+        if (world.GetService<PointerInput>() is { } pointer) pointer.Devices ??= Devices;
         world.FrameStarting += Keyboard.BeginFrame;
         world.FrameStarting += Gamepad.BeginFrame;
     }
@@ -43,6 +48,9 @@ public sealed class FrameDriver
 
     /// <summary>Whether the window has the focus; game code listens to its changes.</summary>
     public HostFocus Focus { get; }
+
+    /// <summary>The device last used, told by the keyboard, the gamepad and the pointer queue.</summary>
+    public LastInputDevice Devices { get; }
 
     public long? FrameLimit { get; }
 

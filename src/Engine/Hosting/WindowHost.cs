@@ -124,6 +124,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         Driver.RunFrame(delta);
         _meter.UpdateDone();
         if (Driver.Frame == 1) FrameCpuMeter.Mark("first frame run");
+        // Hidden while keys or a pad are in use, back when the mouse moves.
+        IsMouseVisible = Driver.Devices.CursorVisible;
         _audio?.Update();
         _capturePath = CapturePath(Driver.Frame);
         _captureDue = _capturePath is not null;

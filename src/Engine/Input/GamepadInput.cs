@@ -27,6 +27,9 @@ public sealed class GamepadInput
     /// <summary>Raised by <see cref="BeginFrame"/> for every button change the frame takes, in order (recordings).</summary>
     public event Action<GamepadButton, bool>? Delivered;
 
+    /// <summary>Told of every frame with a button press; set by the frame driver.</summary>
+    public LastInputDevice? Devices { get; set; }
+
     /// <summary>Reads the platform's first gamepad and applies the reading at once.</summary>
     public void Poll()
     {
@@ -92,6 +95,7 @@ public sealed class GamepadInput
                 else if (!down && _held.Remove(b)) _released.Add(b);
             }
         }
+        if (_pressed.Count > 0) Devices?.Note(InputDevice.Gamepad);
     }
 
     public bool GetButton(GamepadButton button) => _held.Contains(button);

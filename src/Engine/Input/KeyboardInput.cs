@@ -14,6 +14,9 @@ public sealed class KeyboardInput
     private readonly HashSet<Keys> _pressed = new();
     private readonly HashSet<Keys> _released = new();
 
+    /// <summary>Told of every frame with a key press; set by the frame driver.</summary>
+    public LastInputDevice? Devices { get; set; }
+
     public void Enqueue(Keys key, bool down)
     {
         lock (_queue) _queue.Enqueue((key, down));
@@ -40,6 +43,7 @@ public sealed class KeyboardInput
                 else if (!down && _held.Remove(key)) _released.Add(key);
             }
         }
+        if (_pressed.Count > 0) Devices?.Note(InputDevice.Keyboard);
     }
 
     /// <summary>Releases every held key, and every key whose press is still queued (focus lost).</summary>

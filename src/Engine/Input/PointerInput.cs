@@ -21,6 +21,9 @@ public sealed class PointerInput
     /// <summary>The events taken by the last <see cref="BeginFrame"/>, oldest first.</summary>
     public IReadOnlyList<PointerEvent> Events => _events;
 
+    /// <summary>Told of mouse moves and of presses; set when the UI installs this queue.</summary>
+    public LastInputDevice? Devices { get; set; }
+
     public void Enqueue(PointerEvent e)
     {
         lock (_queue)
@@ -45,6 +48,21 @@ public sealed class PointerInput
         if (Delivered is { } delivered)
         {
             foreach (var e in _events) delivered(e);
+        }
+        if (Devices is { } devices) Tell(devices);
+    }
+
+    private void Tell(LastInputDevice devices)
+    {
+        foreach (var e in _events)
+        {
+            bool mouse = e.Id == PointerEvent.MouseId && !e.IsTouch;
+            if (e.Kind == PointerEventKind.Press)
+            {
+                if (mouse) devices.NoteMousePress();
+                else devices.Note(InputDevice.Touch);
+            }
+            else if (mouse && e.Kind == PointerEventKind.Move) devices.NoteMouseMoved();
         }
     }
 

@@ -41,6 +41,7 @@ public sealed class UiSystem : IOverlayRenderer, IPointerSink
         var input = world.GetService<PointerInput>() ?? new PointerInput();
         var ui = new UiSystem(world, input);
         world.AddService(input);
+        input.Devices ??= world.GetService<LastInputDevice>();
         world.AddService(ui);
         world.AddService<IOverlayRenderer>(ui);
         world.AddService<IPointerSink>(ui);

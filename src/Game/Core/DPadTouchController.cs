@@ -21,6 +21,9 @@ public sealed class DPadTouchController : Component, IPointerPressHandler, IDrag
     public Image? image;
     public bool playerSquat;
 
+    /// <summary>The size setting's scale of the pad; the squat zone scales with it.</summary>
+    public float sizeScale = 1f;
+
     private static PlayerController? Player => GameManager.Instance.playerController;
 
     public override void Start()
@@ -31,7 +34,7 @@ public sealed class DPadTouchController : Component, IPointerPressHandler, IDrag
 
     public void OnPointerPress(PointerEventData e)
     {
-        if (e.LocalPosition.Y <= SquatZoneTop) StartSquat();
+        if (e.LocalPosition.Y <= SquatZoneTop * sizeScale) StartSquat();
         else Move(e.LocalPosition);
     }
 

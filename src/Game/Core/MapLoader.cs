@@ -81,6 +81,9 @@ public sealed class MapLoader : Component
     /// <summary>Map file of every level; entry 0 is level 1.</summary>
     public List<string> Maps = new();
 
+    /// <summary>The file of the map last read, or null before one was.</summary>
+    public string? LoadedMapPath { get; private set; }
+
     public int CurrentMap;
     public TmxMap? TiledMap;
 
@@ -127,6 +130,7 @@ public sealed class MapLoader : Component
         try
         {
             map = TmxReader.Load(Maps[index]);
+            LoadedMapPath = Maps[index];
         }
         catch (MapFormatException e)
         {

@@ -359,6 +359,7 @@ public sealed partial class PlayerController
         int best = Prefs.IsOpen ? Prefs.GetInt(StaticStrings.PrefsPoints + level, 0) : 0;
         bool newHighScore = g.score > best;
         if (Prefs.IsOpen) StoreResults(level, best);
+        World.FindComponent<Ghost.GhostRun>()?.RunFinished();
         StartRoutine(CountDownCoins(newHighScore, best));
     }
 

@@ -26,7 +26,7 @@ public sealed partial class PlayerController
         // Releases first, so letting go of one direction and pressing the other in the same frame walks
         // the new way; a key pressed and let go within one frame is a tap: pressed, then released.
         for (int c = 0; c < ControlCount; c++)
-            if (Released(keys, pad, c) && !IsTap(keys, pad, c)) OnRelease(c);
+            if (Released(keys, pad, c) && !IsTap(keys, pad, c) && !Held(keys, pad, c)) OnRelease(c);
         for (int c = 0; c < ControlCount && !isDead; c++)
             if (Pressed(keys, pad, c) && !growingUp) OnPress(c);
         for (int c = 0; c < ControlCount && !isDead; c++)
@@ -36,22 +36,27 @@ public sealed partial class PlayerController
     private static bool IsTap(KeyboardInput? keys, GamepadInput? pad, int c) =>
         Pressed(keys, pad, c) && Released(keys, pad, c) && !Held(keys, pad, c);
 
-    private static bool Pressed(KeyboardInput? keys, GamepadInput? pad, int c) =>
-        (keys is not null && keys.GetKeyDown(KeyOf(c))) || (pad is not null && (pad.GetButtonDown(ButtonOf(c)) || pad.GetButtonDown(AltButtonOf(c))));
+    private static bool Pressed(KeyboardInput? keys, GamepadInput? pad, int c)
+    {
+        for (int s = 0; s < ControlBindings.Slots; s++)
+            if ((keys is not null && keys.GetKeyDown(ControlBindings.Key(c, s))) || (pad is not null && ControlBindings.Pad(c, s) is { } b && pad.GetButtonDown(b))) return true;
+        return false;
+    }
 
-    private static bool Released(KeyboardInput? keys, GamepadInput? pad, int c) =>
-        (keys is not null && keys.GetKeyUp(KeyOf(c))) || (pad is not null && (pad.GetButtonUp(ButtonOf(c)) || pad.GetButtonUp(AltButtonOf(c))));
+    private static bool Released(KeyboardInput? keys, GamepadInput? pad, int c)
+    {
+        for (int s = 0; s < ControlBindings.Slots; s++)
+            if ((keys is not null && keys.GetKeyUp(ControlBindings.Key(c, s))) || (pad is not null && ControlBindings.Pad(c, s) is { } b && pad.GetButtonUp(b))) return true;
+        return false;
+    }
 
-    private static bool Held(KeyboardInput? keys, GamepadInput? pad, int c) =>
-        (keys is not null && keys.GetKey(KeyOf(c))) || (pad is not null && (pad.GetButton(ButtonOf(c)) || pad.GetButton(AltButtonOf(c))));
-
-    // The controls' keys and pad buttons are the player's choice (options panel); the defaults are in ControlBindings.
-    private static Keys KeyOf(int c) => ControlBindings.Key(c);
-
-    private static GamepadButton ButtonOf(int c) => ControlBindings.Pad(c);
-
-    // The fire control sits on two pad buttons; the others have one, given twice.
-    private static GamepadButton AltButtonOf(int c) => c == ControlFire ? GamepadButton.B : ButtonOf(c);
+    // Held on either binding: letting go of one of two held keys keeps the control going.
+    private static bool Held(KeyboardInput? keys, GamepadInput? pad, int c)
+    {
+        for (int s = 0; s < ControlBindings.Slots; s++)
+            if ((keys is not null && keys.GetKey(ControlBindings.Key(c, s))) || (pad is not null && ControlBindings.Pad(c, s) is { } b && pad.GetButton(b))) return true;
+        return false;
+    }
 
     private void OnRelease(int c)
     {

@@ -9,7 +9,8 @@ namespace Game.Templates;
 /// <summary>
 /// The on-screen controls on their own canvas: the direction pad at the bottom left, the A and B
 /// buttons at the bottom right. The art is drawn three canvas units a pixel, which puts the pad's
-/// down arrow in the squat zone below −60 units from its centre.
+/// down arrow in the squat zone below −60 units from its centre. The size setting scales them
+/// (<see cref="OnScreenControlsLayout"/>); medium is the size described here.
 /// </summary>
 public static class ControlsTemplate
 {
@@ -23,13 +24,20 @@ public static class ControlsTemplate
     {
         var root = new GameObject("ControlsGUI");
         root.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
-        Pad(root);
-        Buttons(root);
+        var pad = Pad(root);
+        var (a, b) = Buttons(root);
+        root.AddComponent<OnScreenControlsSizer>(s =>
+        {
+            s.pad = pad.GetComponent<RectTransform>();
+            s.buttonA = a.GetComponent<RectTransform>();
+            s.buttonB = b.GetComponent<RectTransform>();
+            s.padTouch = pad.GetComponent<DPadTouchController>();
+        });
         root.AddComponent<OnScreenControlsVisibility>();
         return root;
     }
 
-    private static void Pad(GameObject root)
+    private static GameObject Pad(GameObject root)
     {
         var pad = Widget(root, "DPad", Vector2.Zero, PadCentre, "pad_rest");
         pad.AddComponent<DPadTouchController>(d =>
@@ -39,9 +47,10 @@ public static class ControlsTemplate
             d.rightArrow = Assets.Sprites.Get("pad_right");
             d.downArrow = Assets.Sprites.Get("pad_down");
         });
+        return pad;
     }
 
-    private static void Buttons(GameObject root)
+    private static (GameObject A, GameObject B) Buttons(GameObject root)
     {
         var holder = new GameObject("ABButtons");
         holder.AddComponent<RectTransform>(r => r.Stretch());
@@ -57,6 +66,7 @@ public static class ControlsTemplate
         });
         a.AddComponent<AB_ButtonClick>(k => { k.AButton = true; k.AB_ButtonMain = holder; });
         b.AddComponent<AB_ButtonClick>(k => { k.AButton = false; k.AB_ButtonMain = holder; });
+        return (a, b);
     }
 
     /// <summary>An image at a point from a corner of the canvas, sized to its art.</summary>

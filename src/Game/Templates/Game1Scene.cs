@@ -27,6 +27,7 @@ public static class Game1Scene
         report.AddSection("tags", () => GameStateReport.TagCounts(world));
         report.AddSection("ui", () => Ui.Level.LevelUiReport.Ui(world));
         report.AddSection("prefs", () => Prefs.IsOpen ? Prefs.Store.Snapshot() : null);
+        report.AddSection("ghost", () => Ghost.GhostReport.Of(world));
     }
 
     /// <summary>The map file of every level, level 1 first.</summary>
@@ -59,6 +60,7 @@ public static class Game1Scene
         var loader = new GameObject("MapLoader");
         var mapLoader = loader.AddComponent(Loader(maps, loadFailed));
         world.Add(loader);
+        world.Add(GhostTemplate.Ghost(mapLoader));
         if (levelScreens)
         {
             world.Add(LevelGuiTemplate.Build(controls, mapLoader));

@@ -142,6 +142,7 @@ public static class LevelGuiTemplate
         WideButton(box, "OptionsButton", "Options", PanelButtonRowY + new Vector2(0, -76), new Vector2(180, 40), () => c.World.FindComponent<Game.Ui.Menu.OptionsPanel>()?.Open());
         focus.FirstSelected = resume;
         focus.Cancel.AddListener(c.ResumeGame);
+        HintTemplate.PanelHint(box);
     }
 
     private static void Timeout(GameObject root, GameMenusController c)

@@ -103,6 +103,7 @@ public static class LevelObjectTemplates
     {
         var arrow = TemplateParts.Root("Arrow", TemplateParts.Untagged, Layers.Default);
         TemplateParts.Look(arrow, "arrow_sign", SortingLayers.Default);
+        HintTemplate.SignHint(arrow);
         return arrow;
     }
 }

@@ -37,17 +37,28 @@ public static class OptionsTemplate
         parts.Text(box, "Title", "OPTIONS", new Vector2(0.5f, 1), new Vector2(300, 36), new Vector2(0, -28), 2, MenuParts.Ink, title: true);
         options.musicLabel = Volume(parts, box, "Music", Top(1), options.MusicDown, options.MusicUp);
         options.effectsLabel = Volume(parts, box, "Effects", Top(2), options.EffectsDown, options.EffectsUp);
-        var fullscreen = parts.WideButton(box, "FullscreenButton", "", new Vector2(0.5f, 1), new Vector2(0, Top(3)), options.ToggleFullscreen, new Vector2(300, 34));
-        options.fullscreenLabel = fullscreen.GameObject.FindChild("Caption")!.GetComponent<Label>();
+        options.fullscreenLabel = Switch(parts, box, "FullscreenButton", -185, options.ToggleFullscreen);
+        options.ghostLabel = Switch(parts, box, "GhostButton", 0, options.ToggleGhost);
+        options.controlSizeLabel = Switch(parts, box, "ControlSizeButton", 185, options.NextControlSize);
         for (int c = 0; c < ControlBindings.Count; c++)
-        {
-            int control = c;
-            var row = parts.WideButton(box, "Bind" + ControlBindings.Names[c], "", new Vector2(0.5f, 1), new Vector2(0, Top(4 + c)), () => options.Rebind(control), new Vector2(520, 32));
-            options.bindingButtons[c] = row;
-            var label = row.GameObject.FindChild("Caption")!.GetComponent<Label>()!;
-            label.Scale = 1.5f;
-            options.bindingLabels[c] = label;
-        }
+            for (int slot = 0; slot < ControlBindings.Slots; slot++)
+            {
+                int control = c, s = slot;
+                string name = "Bind" + ControlBindings.Names[c] + (slot == 0 ? "" : "2");
+                var row = parts.WideButton(box, name, "", new Vector2(0.5f, 1), new Vector2(slot == 0 ? -125 : 150, Top(4 + c)), () => options.Rebind(control, s), new Vector2(slot == 0 ? 290 : 240, 32));
+                var label = row.GameObject.FindChild("Caption")!.GetComponent<Label>()!;
+                label.Scale = 1.5f;
+                if (slot == 0)
+                {
+                    options.bindingButtons[c] = row;
+                    options.bindingLabels[c] = label;
+                }
+                else
+                {
+                    options.secondBindingButtons[c] = row;
+                    options.secondBindingLabels[c] = label;
+                }
+            }
         parts.WideButton(box, "ResetButton", "Reset keys", new Vector2(0.5f, 0), new Vector2(-120, 30), options.ResetControls, new Vector2(200, 40));
         var back = parts.WideButton(box, "BackButton", "Back", new Vector2(0.5f, 0), new Vector2(120, 30), options.Close, new Vector2(200, 40));
         scope.FirstSelected = back;
@@ -56,6 +67,15 @@ public static class OptionsTemplate
     }
 
     private static float Top(int row) => -40 - RowHeight * row;
+
+    /// <summary>One of the three switches sharing the row under the volumes.</summary>
+    private static Label Switch(MenuParts parts, GameObject box, string name, float x, Action onClick)
+    {
+        var button = parts.WideButton(box, name, "", new Vector2(0.5f, 1), new Vector2(x, Top(3)), onClick, new Vector2(180, 34));
+        var label = button.GameObject.FindChild("Caption")!.GetComponent<Label>()!;
+        label.Scale = 1.5f;
+        return label;
+    }
 
     private static Label Volume(MenuParts parts, GameObject box, string name, float y, Action down, Action up)
     {

@@ -29,9 +29,16 @@ public sealed class OptionsPanel : Component
     public Label? fullscreenLabel;
     public Label[] bindingLabels = new Label[ControlBindings.Count];
     public Button[] bindingButtons = new Button[ControlBindings.Count];
+    public Label[] secondBindingLabels = new Label[ControlBindings.Count];
+    public Button[] secondBindingButtons = new Button[ControlBindings.Count];
+    public Label? ghostLabel;
+    public Label? controlSizeLabel;
 
     /// <summary>The control waiting for its new key or pad button, or −1.</summary>
     public int listening { get; private set; } = -1;
+
+    /// <summary>Which of the control's two bindings is waiting: 0 the first, 1 the second.</summary>
+    public int listeningSlot { get; private set; }
 
     public bool IsOpen => gui is { ActiveSelf: true };
 
@@ -67,11 +74,26 @@ public sealed class OptionsPanel : Component
         Refresh();
     }
 
+    public void ToggleGhost()
+    {
+        Game.Ghost.GhostStore.SetShown(!Game.Ghost.GhostStore.Shown);
+        Refresh();
+    }
+
+    public void NextControlSize()
+    {
+        OnScreenControlsSize.Set(OnScreenControlsSize.Next(OnScreenControlsSize.Current));
+        Refresh();
+    }
+
     /// <summary>Waits for the next key or pad button for a control; a press while already waiting is that key.</summary>
-    public void Rebind(int control)
+    public void Rebind(int control) => Rebind(control, 0);
+
+    public void Rebind(int control, int slot)
     {
         if (listening >= 0) return;
         listening = control;
+        listeningSlot = slot;
         Snapshot();
         Refresh();
     }
@@ -93,10 +115,10 @@ public sealed class OptionsPanel : Component
         _padHeld.RemoveWhere(b => pad is null || !pad.GetButton(b));
         if (keys is not null)
             foreach (var key in AllKeys)
-                if (key != Keys.Escape && key != Keys.None && keys.GetKey(key) && !_keysHeld.Contains(key)) { Bound(() => ControlBindings.SetKey(listening, key)); return; }
+                if (key != Keys.Escape && key != Keys.None && keys.GetKey(key) && !_keysHeld.Contains(key)) { Bound(() => ControlBindings.SetKey(listening, listeningSlot, key)); return; }
         if (pad is not null)
             foreach (var button in AllPad)
-                if (button != GamepadButton.B && pad.GetButton(button) && !_padHeld.Contains(button)) { Bound(() => ControlBindings.SetPad(listening, button)); return; }
+                if (button != GamepadButton.B && pad.GetButton(button) && !_padHeld.Contains(button)) { Bound(() => ControlBindings.SetPad(listening, listeningSlot, button)); return; }
     }
 
     private void Bound(Action store)
@@ -105,7 +127,7 @@ public sealed class OptionsPanel : Component
         store();
         listening = -1;
         Snapshot();
-        scope?.Focus(bindingButtons[control]);
+        scope?.Focus(listeningSlot == 0 ? bindingButtons[control] : secondBindingButtons[control]);
         Refresh();
     }
 
@@ -149,10 +171,22 @@ public sealed class OptionsPanel : Component
         if (effectsLabel is not null) effectsLabel.Text = Bar(SoundOptions.EffectsStep);
         bool full = World.GetService<HostControl>()?.IsFullscreen ?? Prefs.GetInt(FullscreenKey) != 0;
         if (fullscreenLabel is not null) fullscreenLabel.Text = full ? "Fullscreen: On" : "Fullscreen: Off";
+        if (ghostLabel is not null) ghostLabel.Text = Game.Ghost.GhostStore.Shown ? "Ghost: On" : "Ghost: Off";
+        if (controlSizeLabel is not null) controlSizeLabel.Text = "Pad: " + OnScreenControlsSize.Current;
         for (int c = 0; c < ControlBindings.Count; c++)
+        {
             if (bindingLabels[c] is { } label)
-                label.Text = c == listening ? $"{ControlBindings.Names[c]}: press a key or button"
-                    : $"{ControlBindings.Names[c]}: {ControlBindings.Key(c)} / pad {ControlBindings.Pad(c)}";
+                label.Text = c == listening && listeningSlot == 0 ? $"{ControlBindings.Names[c]}: press a key or button" : $"{ControlBindings.Names[c]}: {Binding(c, 0)}";
+            if (secondBindingLabels[c] is { } second)
+                second.Text = c == listening && listeningSlot == 1 ? "press a key or button" : "or " + Binding(c, 1);
+        }
+    }
+
+    private static string Binding(int control, int slot)
+    {
+        var key = ControlBindings.Key(control, slot);
+        string pad = ControlBindings.Pad(control, slot)?.ToString() ?? "-";
+        return $"{(key == Keys.None ? "-" : key.ToString())} / pad {pad}";
     }
 
     private static string Bar(int step) => new string('|', step) + new string('.', SoundOptions.Steps - step) + $" {step * 10}%";

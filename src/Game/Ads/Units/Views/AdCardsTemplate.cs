@@ -94,6 +94,7 @@ public static class AdCardsTemplate
         var ctaBox = AdUi.Box(go, "CallToAction", new Vector2(1, 0.5f), new Vector2(84, 30), new Vector2(-48, 0), new Vector2(0.5f));
         AdUi.Picture(ctaBox, "button_wide");
         var cta = AdUi.Text(AdUi.Stretched(ctaBox, "Caption"), fonts, "font_small", 1.5f, TextAlign.Center);
+        go.AddComponent<BannerFollowsControls>(f => f.headline = headline.GetComponent<RectTransform>());
         go.SetActive(false);
         return go.AddComponent<AdBannerStrip>(b => { b.icon = icon; b.headline = headline; b.callToAction = cta; b.button = button; });
     }

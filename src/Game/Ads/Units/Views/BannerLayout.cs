@@ -9,22 +9,19 @@ namespace Game.Ads.Units.Views;
 /// <summary>
 /// Where the banner sits: at the bottom of the canvas, centred in the gap between the on-screen pad (bottom left)
 /// and the A button (bottom right), so it never covers the controls. The canvas is always 800 units wide and
-/// the controls are anchored to its bottom corners, so the gap is the same at every window size.
+/// the controls are anchored to its bottom corners, so the gap is the same at every window size; it follows the
+/// on-screen control size setting, and the banner narrows to fit the gap of the large controls.
 /// </summary>
 public static class BannerLayout
 {
-    public const float BottomMargin = 2, SideMargin = 6;
+    public const float BottomMargin = OnScreenControlsLayout.BannerBottomMargin, SideMargin = OnScreenControlsLayout.BannerSideMargin;
 
-    public static float GapLeft => ControlsTemplate.PadCentre.X + Assets.Sprites.Get("pad_rest").Source.Width * ControlsTemplate.ArtScale / 2;
+    public static float GapLeft => Layout.Pad.Right;
 
-    public static float GapRight => Canvas.DefaultReferenceWidth + ControlsTemplate.ButtonACentre.X
-        - Assets.Sprites.Get("button_a").Source.Width * ControlsTemplate.ArtScale / 2;
+    public static float GapRight => Layout.ButtonA.Left;
+
+    private static OnScreenControlsLayout Layout => OnScreenControlsLayout.For(OnScreenControlsSize.Current);
 
     /// <summary>The banner's rectangle in canvas units (y up, origin bottom-left).</summary>
-    public static RectangleF Rect(AdSize size)
-    {
-        float width = Math.Min(size.Width, GapRight - GapLeft - 2 * SideMargin);
-        float centre = (GapLeft + GapRight) / 2;
-        return new RectangleF(centre - width / 2, BottomMargin, width, size.Height);
-    }
+    public static RectangleF Rect(AdSize size) => Layout.Banner(size.Width, size.Height);
 }
