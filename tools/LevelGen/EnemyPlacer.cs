@@ -13,7 +13,7 @@ public sealed class EnemyPlacer
     /// A player put back at the checkpoint stands still through the get-ready pause: no enemy may start
     /// where it reaches them before they can move. Columns this far behind and ahead stay clear.
     /// </summary>
-    private const int CheckpointClearBehind = 8, CheckpointClearAhead = 14;
+    public const int CheckpointClearBehind = 8, CheckpointClearAhead = 14;
 
     private readonly LevelDraft draft;
     private readonly Rng rng;
