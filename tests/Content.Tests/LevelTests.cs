@@ -86,6 +86,26 @@ public class LevelTests
         Assert.True(narrow.Count == 0, $"{narrow.Count} pits narrower than {CourseBuilder.MinGap} tiles: {string.Join(", ", narrow.Take(20))}");
     }
 
+    [Fact]
+    public void No_enemy_starts_within_reach_of_a_player_put_back_at_the_checkpoint()
+    {
+        var near = new List<string>();
+        for (int level = 1; level <= LevelPlan.LevelCount; level++)
+        {
+            var map = TmxReader.Load(FilePath(level));
+            if (map.GetObjectLayer("checkpoint")?.Objects.FirstOrDefault() is not { } checkpoint) continue;
+            int cp = (int)checkpoint.TileX;
+            foreach (var e in map.GetObjectLayer("enemies")?.Objects ?? [])
+            {
+                int c = (int)e.TileX;
+                if (EnemyBook.PitDwellers.Contains(e.Name)) continue;
+                if (c >= cp - EnemyPlacer.CheckpointClearBehind && c <= cp + EnemyPlacer.CheckpointClearAhead)
+                    near.Add($"level {level}: {e.Name} at column {c}, checkpoint at {cp}");
+            }
+        }
+        Assert.True(near.Count == 0, $"{near.Count} enemies start by the checkpoint: {string.Join(", ", near.Take(20))}");
+    }
+
     // The camera never moves vertically (view y −9..9, row r of the map at world y 9 − r), and the finish
     // slides the player down to world y −7 and walks it 14.6 tiles right into the castle.
     private const int GroundLine = 16;

@@ -5,7 +5,7 @@ namespace Autoplayer;
 /// <summary>Runs one level in the real game, headless, with the pilot at the keys.</summary>
 internal static class LevelRunner
 {
-    /// <summary>Frames after which a run stops whatever happens: six attempts at the level timer's length.</summary>
+    /// <summary>Frames after which a run stops whatever happens: every try at the level timer's length.</summary>
     public const int FrameLimit = (int)(Pilot.MaxAttempts * (Pilot.AttemptSeconds + 3) * 60);
 
     public static LevelResult Play(int level, string? keysFile = null, Action<string>? trace = null, bool traceFrames = false)

@@ -15,7 +15,7 @@ namespace Autoplayer;
 internal sealed class Pilot
 {
     public const float FrameSeconds = 1 / 60f;
-    public const int MaxAttempts = 8;
+    public const int MaxAttempts = 12;
 
     /// <summary>One attempt may last as long as the level timer: 400 ticks of half a second.</summary>
     public const double AttemptSeconds = 200;
@@ -119,7 +119,8 @@ internal sealed class Pilot
     private static readonly (float care, bool run, bool stomp)[] Styles =
     [
         (1f, true, false), (1.8f, true, false), (0.6f, true, false), (1.3f, false, false), (2.5f, false, false),
-        (0.4f, true, false), (1f, true, true), (1f, false, true),
+        (0.4f, true, false), (1f, true, true), (1f, false, true), (1.8f, true, true), (0.6f, false, false),
+        (2.5f, true, false), (1.3f, true, true),
     ];
 
     private void NewAttempt(PlayerController player)

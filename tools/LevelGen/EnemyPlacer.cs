@@ -9,10 +9,17 @@ public sealed class EnemyPlacer
     /// <summary>Enemies keep to the course from twelve columns right of the player's start on.</summary>
     private const int SafeStart = ItemPlacer.PlayerColumn + 12;
 
+    /// <summary>
+    /// A player put back at the checkpoint stands still through the get-ready pause: no enemy may start
+    /// where it reaches them before they can move. Columns this far behind and ahead stay clear.
+    /// </summary>
+    public const int CheckpointClearBehind = 8, CheckpointClearAhead = 14;
+
     private readonly LevelDraft draft;
     private readonly Rng rng;
     private readonly HashSet<int> busy;
     private readonly IReadOnlyList<string> kinds;
+    private readonly int? checkpoint;
 
     public EnemyPlacer(LevelDraft draft, HashSet<int> busy)
     {
@@ -20,7 +27,10 @@ public sealed class EnemyPlacer
         this.busy = busy;
         rng = draft.Rng;
         kinds = EnemyBook.For(draft.Plan.Place, draft.Plan.Difficulty);
+        checkpoint = draft.Objects.Where(o => o.Layer == LayerNames.Checkpoint).Select(o => (int?)(int)o.X).FirstOrDefault();
     }
+
+    private bool NearCheckpoint(int c) => checkpoint is int cp && c >= cp - CheckpointClearBehind && c <= cp + CheckpointClearAhead;
 
     public void Place(int finishColumn)
     {
@@ -55,7 +65,7 @@ public sealed class EnemyPlacer
     {
         if (!fits || run.Length < 2 * margin + 1) return false;
         int c = rng.Range(run.First + margin, run.Last - margin);
-        if (busy.Contains(c) || busy.Contains(c + 1)) return false;
+        if (busy.Contains(c) || busy.Contains(c + 1) || NearCheckpoint(c) || NearCheckpoint(c + 1)) return false;
         place(c);
         busy.Add(c);
         busy.Add(c + 1);
