@@ -50,7 +50,8 @@ internal static class LevelBench
         Prefs.Store = new PreferenceStore(new DataFolder(explicitPath: dataDir), Console.Error.WriteLine);
     }
 
-    private static (World, HeadlessHost) BuildWorld()
+    /// <summary>A world built as the game's host builds it, headless, with the play scene registered.</summary>
+    internal static (World, HeadlessHost) BuildWorld()
     {
         var sprites = Assets.Sprites;
         var world = new World();

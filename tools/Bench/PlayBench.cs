@@ -37,7 +37,7 @@ internal static class PlayBench
             // As a normal start finds them: synthesised by an earlier run.
             Assets.SoundCacheFolder = SoundCacheFolder;
             Prefs.Store = new PreferenceStore(new DataFolder(explicitPath: dataDir.FullName), Console.Error.WriteLine);
-            var (world, host) = Build();
+            var (world, host) = LevelBench.BuildWorld();
             using (host)
             {
                 world.Scenes.LoadSceneNow(Game1Scene.Name);
@@ -50,20 +50,6 @@ internal static class PlayBench
         {
             dataDir.Delete(recursive: true);
         }
-    }
-
-    private static (World, HeadlessHost) Build()
-    {
-        var sprites = Assets.Sprites;
-        var world = new World();
-        var host = new HeadlessHost(world, new HostOptions { Mute = true, FixedDelta = true });
-        var report = new ReportWriter();
-        world.AddService(report);
-        Engine.UI.UiSystem.Install(world);
-        world.AddService(new Engine.UI.FontLibrary(sprites));
-        Game.Ui.SoundSetup.Install(world, report, () => host.Driver.Frame);
-        Game1Scene.Register(world, report, mapOverride: null);
-        return (world, host);
     }
 
     private static void Play(World world, HeadlessHost host, int frames, bool sample)
