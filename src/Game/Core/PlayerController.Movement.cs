@@ -17,12 +17,20 @@ public sealed partial class PlayerController
 
     private const int ControlLeft = 0, ControlRight = 1, ControlDown = 2, ControlJump = 3, ControlFire = 4, ControlCount = 5;
 
+    // Presses and releases made while time stood still (the get-ready intro, a panel) were not seen.
+    private bool controlsStale = true;
+
     public override void Update()
     {
-        if (Time.TimeScale == 0 || isDead) return;
+        if (Time.TimeScale == 0 || isDead)
+        {
+            controlsStale = true;
+            return;
+        }
         var keys = World.GetService<KeyboardInput>();
         var pad = World.GetService<GamepadInput>();
         if (keys is null && pad is null) return;
+        if (controlsStale) TakeUpHeldControls(keys, pad);
         // Releases first, so letting go of one direction and pressing the other in the same frame walks
         // the new way; a key pressed and let go within one frame is a tap: pressed, then released.
         for (int c = 0; c < ControlCount; c++)
@@ -31,6 +39,23 @@ public sealed partial class PlayerController
             if (Pressed(keys, pad, c) && !growingUp) OnPress(c);
         for (int c = 0; c < ControlCount && !isDead; c++)
             if (IsTap(keys, pad, c)) OnRelease(c);
+    }
+
+    /// <summary>
+    /// When time moves again, walking and running follow the keys as they are held now: a direction held through
+    /// the intro or a pause walks at once, one let go meanwhile stops. A held jump does not jump.
+    /// </summary>
+    private void TakeUpHeldControls(KeyboardInput? keys, GamepadInput? pad)
+    {
+        controlsStale = false;
+        if (isEnteringBonus || growingUp) return;
+        bool left = Held(keys, pad, ControlLeft), right = Held(keys, pad, ControlRight);
+        if (walkActivated && !(walkRight ? right : left)) CancelWalk();
+        if (!walkActivated && left != right) StartWalk(left);
+        bool run = Held(keys, pad, ControlFire);
+        if (run && moveVelocity != moveVelocityFast) RunFast();
+        else if (!run && moveVelocity == moveVelocityFast) CancelRunFast();
+        if (!Held(keys, pad, ControlJump)) cancelCanIncreaseJump();
     }
 
     private static bool IsTap(KeyboardInput? keys, GamepadInput? pad, int c) =>
