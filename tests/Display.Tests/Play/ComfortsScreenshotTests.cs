@@ -14,7 +14,7 @@ public sealed class ComfortsScreenshotTests : IDisposable
 {
     /// <summary>Screen pixels a world unit: the view is 18 units over 720 pixels.</summary>
     private const int PixelsPerUnit = 40;
-    private const int Intro = 150;
+    private const int Intro = Game.Tests.Comforts.GhostCourse.Intro;
     private static readonly (byte R, byte G, byte B) Ink = (34, 32, 52), White = (255, 255, 255);
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "comforts-" + Guid.NewGuid().ToString("N"));
 
@@ -108,26 +108,9 @@ public sealed class ComfortsScreenshotTests : IDisposable
         Assert.True(faint > inside * 0.9, $"the ghost should be see-through: {faint} of {inside} pixels mixed");
     }
 
-    /// <summary>Flat ground with one low block to hop over, and the flag: played as level 1.</summary>
-    private const string Course = """
-        <?xml version="1.0" encoding="UTF-8"?>
-        <map version="1.10" orientation="orthogonal" renderorder="right-down" width="80" height="24" tilewidth="16" tileheight="16" infinite="0">
-         <objectgroup id="1" name="physics">
-          <object id="1" x="0" y="144" width="1280" height="48"/>
-          <object id="2" x="320" y="128" width="32" height="16"/>
-         </objectgroup>
-         <objectgroup id="2" name="player">
-          <object id="3" x="80" y="128" width="16" height="16"/>
-         </objectgroup>
-         <objectgroup id="3" name="finish">
-          <object id="4" x="720" y="144" width="16" height="16"/>
-         </objectgroup>
-        </map>
-        """;
+    private static readonly string Course = Game.Tests.Comforts.GhostCourse.Map();
 
-    /// <summary>Right held from the end of the intro, one hop over the block.</summary>
-    private static string[] CourseKeys(int delay) =>
-        [$"{Intro + delay + 10} Right down", $"{Intro + delay + 50} Space down", $"{Intro + delay + 65} Space up"];
+    private static string[] CourseKeys(int delay) => Game.Tests.Comforts.GhostCourse.Keys(delay);
 
     private PngImage Shoot(string name, int frames, (string Key, int Value)[]? prefs, params string[] input) =>
         Shoot(name, frames, prefs, null, input.Length == 0 ? ["--level", "1"] : ["--level", "1", "--input", WriteInput(name, input)]);

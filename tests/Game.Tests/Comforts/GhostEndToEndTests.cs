@@ -11,7 +11,7 @@ namespace Game.Tests.Comforts;
 [Collection("GameState")]
 public sealed class GhostEndToEndTests : IDisposable
 {
-    private const int Intro = 150;
+    private const int Intro = GhostCourse.Intro;
 
     /// <summary>Enough frames for the course, the slide down the pole and the walk into the castle.</summary>
     private const int ToTheCastle = 800;
@@ -24,28 +24,9 @@ public sealed class GhostEndToEndTests : IDisposable
 
     private string Course { get; }
 
-    private string Map(string name, int blockX) => _temp.File(name, $"""
-        <?xml version="1.0" encoding="UTF-8"?>
-        <map version="1.10" orientation="orthogonal" renderorder="right-down" width="80" height="24" tilewidth="16" tileheight="16" infinite="0">
-         <objectgroup id="1" name="physics">
-          <object id="1" x="0" y="144" width="1280" height="48"/>
-          <object id="2" x="{blockX}" y="128" width="32" height="16"/>
-         </objectgroup>
-         <objectgroup id="2" name="player">
-          <object id="3" x="80" y="128" width="16" height="16"/>
-         </objectgroup>
-         <objectgroup id="3" name="finish">
-          <object id="4" x="720" y="144" width="16" height="16"/>
-         </objectgroup>
-        </map>
-        """);
+    private string Map(string name, int blockX) => _temp.File(name, GhostCourse.Map(blockX));
 
-    /// <summary>Right held from the end of the intro, one hop over the block.</summary>
-    private static string CourseKeys(int delay = 0)
-    {
-        int start = Intro + delay;
-        return $"{start + 10} Right down\n{start + 50} Space down\n{start + 65} Space up\n";
-    }
+    private static string CourseKeys(int delay = 0) => string.Concat(GhostCourse.Keys(delay).Select(k => k + "\n"));
 
     private GameRun Play(string data, int frames, string report, string keys, string? map = null) =>
         GameRun.Of(["--headless", "--frames", frames.ToString(), "--data-dir", data, "--map", map ?? Course,
