@@ -12,7 +12,7 @@ public sealed class DrawProfile
     private static readonly string[] Names = ["world", "upscale", "overlay", "present"];
     private readonly double[] _totals = new double[Names.Length];
     private readonly FrameCpuMeter _clock;
-    private long _frames, _draws, _targets, _textures, _sprites, _clears;
+    private long _frames, _worldDraws, _draws, _targets, _textures, _sprites, _clears;
     private double _start;
 
     public DrawProfile(FrameCpuMeter clock) => _clock = clock;
@@ -25,6 +25,13 @@ public sealed class DrawProfile
         double now = _clock.NowSeconds();
         _totals[part] += now - _start;
         _start = now;
+    }
+
+    /// <summary>Ends the world's part, with the draw calls made so far in the frame (all of them the world's).</summary>
+    public void End(int part, long drawsSoFar)
+    {
+        End(part);
+        _worldDraws += drawsSoFar;
     }
 
     /// <summary>The device's counts of one frame, read before its present clears them.</summary>
@@ -43,7 +50,7 @@ public sealed class DrawProfile
         if (_frames == 0) return "";
         double n = _frames;
         var parts = string.Join(", ", Names.Select((name, i) => $"{name} {_totals[i] * 1000 / n:F2} ms"));
-        return $"draw per frame: {parts}; {_draws / n:F1} draw calls, {_targets / n:F1} render targets set, " +
+        return $"draw per frame: {parts}; {_draws / n:F1} draw calls ({_worldDraws / n:F1} for the world), {_targets / n:F1} render targets set, " +
                $"{_textures / n:F1} textures bound, {_sprites / n:F0} sprites, {_clears / n:F1} clears";
     }
 }

@@ -55,6 +55,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
         };
+        // The back buffer is cleared once a frame by the presenter; a discarded one would be cleared again on each bind.
+        _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         if (DisplayCheck.Problem() is { } problem)
         {
             Dispose();
@@ -198,7 +200,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         WorldRenderer.BeginArtBatch(_batch!);
         _renderer.Draw(world, _batch!, _textures!, new ViewTransform(view, art.X, art.Y));
         _batch!.End();
-        _profile?.End(DrawProfile.World);
+        _profile?.End(DrawProfile.World, GraphicsDevice.Metrics.DrawCount);
         _presenter.Present(_batch, new Point(Driver.Screen.Width, Driver.Screen.Height), output);
         _profile?.End(DrawProfile.Upscale);
         world.GetService<IOverlayRenderer>()?.Draw(_batch, _textures!, Driver.Screen);
