@@ -52,6 +52,7 @@ internal static partial class WindowBench
         if (!print) return;
         var summary = Summary().Match(log);
         Console.WriteLine(summary.Success ? $"game: {summary.Groups[1].Value}" : $"game: exit {process.ExitCode}, no summary in its log");
+        if (DrawParts().Match(log) is { Success: true } parts) Console.WriteLine($"      {parts.Groups[1].Value}");
     }
 
     private static void Peer(string command, int seconds)
@@ -69,4 +70,7 @@ internal static partial class WindowBench
 
     [GeneratedRegex(@"info: window run: (.*)")]
     private static partial Regex Summary();
+
+    [GeneratedRegex(@"info: (draw per frame: .*)")]
+    private static partial Regex DrawParts();
 }

@@ -100,6 +100,9 @@ public sealed class FrameCpuMeter
         return self.PeakWorkingSet64 / 1048576.0;
     }
 
+    /// <summary>The clock the meter reads (the thread's CPU time where it can), in seconds.</summary>
+    public double NowSeconds() => Now();
+
     private double Now()
     {
         if (_cpuClock && TryThreadCpu(out double cpu)) return cpu;

@@ -24,6 +24,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
     private readonly WorldRenderer _renderer = new();
     private readonly PointerTracker _pointer = new();
     private readonly FrameCpuMeter _meter = new();
+    private readonly FramePacer _pacer = new();
+    private readonly DrawProfile? _profile;
     private SpriteBatch? _batch;
     private TextureStore? _textures;
     private PixelPresenter? _presenter;
@@ -44,6 +46,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         // The sheets decode on worker threads while the window and its device are made.
         _decoding = Task.Run(() => TextureStore.Decode(catalogue));
         Driver = new FrameDriver(world, options);
+        if (Log.Verbose) _profile = new DrawProfile(_meter);
         _windowedSize = new Point(options.Width, options.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -52,12 +55,16 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
         };
+        // The back buffer is cleared once a frame by the presenter; a discarded one would be cleared again on each bind.
+        _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         if (DisplayCheck.Problem() is { } problem)
         {
             Dispose();
             throw new DisplayException(problem);
         }
-        IsFixedTimeStep = true;
+        // Frames are paced here rather than by the framework, whose fixed step spins on the clock for the
+        // last milliseconds before each frame.
+        IsFixedTimeStep = false;
         TargetElapsedTime = ActiveRate;
         InactiveSleepTime = TimeSpan.FromMilliseconds(50);
         IsMouseVisible = true;
@@ -108,6 +115,18 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
 
     protected override void Update(GameTime gameTime)
     {
+        // The framework updates once before its loop starts; that update is not paced.
+        if (gameTime.TotalGameTime == TimeSpan.Zero)
+        {
+            UpdateOnce(TimeSpan.Zero, true);
+            return;
+        }
+        int due = _pacer.Wait(TargetElapsedTime);
+        for (int i = 0; i < due; i++) UpdateOnce(TargetElapsedTime, false);
+    }
+
+    private void UpdateOnce(TimeSpan elapsed, bool beforeLoop)
+    {
         _meter.Tick();
         // The first frame is on screen once its present has returned, which is before this update.
         if (_drawn) _meter.FirstFrameDrawn();
@@ -116,10 +135,10 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         if (_captureDue || _stopAfterDraw) return;
         // The framework updates once before its loop starts; the first frame waits for the loop, so it is drawn
         // straight after it runs.
-        if (gameTime.TotalGameTime == TimeSpan.Zero && Driver.Frame == 0 && !_firstFrameLogged) return;
+        if (beforeLoop && Driver.Frame == 0 && !_firstFrameLogged) return;
         if (IsActive && Driver.World.GetService<IPointerSink>() is { } sink) _pointer.Poll(sink);
         Driver.Gamepad.QueuePoll();
-        float delta = _options.FixedDelta ? HeadlessHost.FrameDelta : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        float delta = _options.FixedDelta ? HeadlessHost.FrameDelta : (float)elapsed.TotalSeconds;
         _meter.UpdateStarting();
         Driver.RunFrame(delta);
         _meter.UpdateDone();
@@ -132,7 +151,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         _stopAfterDraw = Driver.Finished;
         // The first frames are slow (code is compiled as it first runs): draw after each of them rather than run
         // more frames to catch up, so the first picture comes as early as it can.
-        if (!_firstFrameLogged) ResetElapsedTime();
+        if (!_firstFrameLogged) _pacer.Reset();
         TargetElapsedTime = Driver.World.Time.TimeScale == 0 ? PausedRate : ActiveRate;
     }
 
@@ -150,6 +169,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
             if (_options.FrameLimit is null && _capturePath == _options.ScreenshotPath) _stopAfterDraw = true;
         }
         DrawFrame(null);
+        if (_profile is not null) _profile.Count(GraphicsDevice.Metrics);
         base.Draw(gameTime);
         if (!_firstFrameLogged)
         {
@@ -175,19 +195,31 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         var view = WorldRenderer.ViewOf(world);
         var art = ViewTransform.ArtSize(view);
         var background = Camera.Main(world)?.BackgroundColor ?? Color.Black;
+        _profile?.Begin();
         _presenter!.BeginWorld(art, background);
         WorldRenderer.BeginArtBatch(_batch!);
         _renderer.Draw(world, _batch!, _textures!, new ViewTransform(view, art.X, art.Y));
         _batch!.End();
+        _profile?.End(DrawProfile.World, GraphicsDevice.Metrics.DrawCount);
         _presenter.Present(_batch, new Point(Driver.Screen.Width, Driver.Screen.Height), output);
+        _profile?.End(DrawProfile.Upscale);
         world.GetService<IOverlayRenderer>()?.Draw(_batch, _textures!, Driver.Screen);
+        _profile?.End(DrawProfile.Overlay);
         if (output is not null) GraphicsDevice.SetRenderTarget(null);
+    }
+
+    protected override void EndDraw()
+    {
+        _profile?.Begin();
+        base.EndDraw();
+        _profile?.End(DrawProfile.Present);
     }
 
     protected override void UnloadContent()
     {
         if (_drawn) _meter.FirstFrameDrawn();
         Log.Info(_meter.Summary());
+        if (_profile?.Summary() is { Length: > 0 } parts) Log.Info(parts);
         _presenter?.Dispose();
         _textures?.Dispose();
         _batch?.Dispose();

@@ -55,6 +55,7 @@ public sealed class PixelPresenter : IDisposable
     {
         if (target is not null && target.Width == size.X && target.Height == size.Y) return target;
         target?.Dispose();
-        return new RenderTarget2D(_device, size.X, size.Y, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.DiscardContents);
+        // Kept contents: a discarded target is cleared again each time it is set, and both are drawn over in full anyway.
+        return new RenderTarget2D(_device, size.X, size.Y, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
     }
 }
