@@ -217,12 +217,13 @@ public sealed class CoinGuides
     }
 
     /// <summary>Every pit, every spring and every floating ledge of the main course gets its guide.</summary>
-    public void Course(int firstColumn, int lastColumn)
+    public void Course(int firstColumn, int lastColumn, Rng rng)
     {
         foreach (var pit in draft.Pits) OverPit(pit);
         foreach (var spring in draft.Objects.Where(o => o.Layer == LayerNames.Trampoline).ToList())
             if (spring.X < draft.MainWidth) UpSpring((int)Math.Floor(spring.X), (int)spring.Y);
         foreach (var (column, row) in LedgeStarts(firstColumn, lastColumn)) OntoFrom(column, row);
+        foreach (var (column, row) in BlockRowStarts(firstColumn, lastColumn)) OntoFrom(column, row);
         for (int c = firstColumn; c <= lastColumn; c++)
         {
             int top = GroundTop(c), before = GroundTop(c - 1);
@@ -230,6 +231,21 @@ public sealed class CoinGuides
         }
         foreach (var pipe in draft.Objects.Where(o => o.Layer == LayerNames.Bonus && o.P1 == "enter").ToList())
             OntoFrom((int)pipe.X - 1, (int)pipe.Y);
+        // Long bare stretches invite a hop now and then.
+        foreach (var run in draft.Runs.Where(r => r.Length >= 8 && r.First >= firstColumn && r.Last <= lastColumn).ToList())
+            if (!CoinsOver(run.First, run.Last) && rng.Chance(0.5)) Hop(run.First + rng.Range(0, run.Length - 8), run.Surface);
+    }
+
+    private bool CoinsOver(int first, int last) =>
+        draft.Objects.Any(o => o.Layer == LayerNames.Coins && o.X >= first && o.X < last + 1);
+
+    /// <summary>Left ends of the rows of three blocks or more: a row of blocks is a ledge too, once on top.</summary>
+    private IEnumerable<(int Column, int Row)> BlockRowStarts(int first, int last)
+    {
+        var cells = draft.Objects.Where(o => o.Layer is LayerNames.Bricks or LayerNames.BonusBlocks)
+            .Select(o => ((int)Math.Floor(o.X), (int)Math.Floor(o.Y))).ToHashSet();
+        foreach (var (c, r) in cells.Where(b => !cells.Contains((b.Item1 - 1, b.Item2)) && b.Item1 >= first && b.Item1 <= last))
+            if (cells.Contains((c + 1, r)) && cells.Contains((c + 2, r))) yield return (c, r);
     }
 
     /// <summary>Left ends of the floating ledges (and ice rows) of the main course: cells standing on air.</summary>

@@ -43,8 +43,8 @@ public sealed class ItemPlacer
         foreach (var run in draft.Runs.ToList()) Run(run);
         foreach (var pit in draft.Pits) PitItems(pit);
         int first = PlayerColumn + 6, last = FinishColumn - 3;
-        new SecretPlacer(draft, busy, guides, first, last).Place();
-        guides.Course(first, last);
+        new SecretPlacer(draft, rng, busy, guides, first, last).Place();
+        guides.Course(first, last, rng);
     }
 
     /// <summary>Places a solid or harmful object and tells the coin guides to keep their paths clear of it.</summary>
@@ -124,8 +124,9 @@ public sealed class ItemPlacer
         {
             if (ice) Obstacle(() => draft.Centred(LayerNames.IceBlocks, c, row));
             else draft.Cells[c, row] = Material.Ledge;
-            draft.Centred(LayerNames.Coins, c, row - 1);
         }
+        // Along the top a wave rather than a row: every other coin a little higher, as if hopping along.
+        for (int c = first; c < first + length; c++) guides.Coin(c + 0.5, row - ((c - first) % 2 == 0 ? 0.5 : 1.1));
     }
 
     private void Platform(FlatRun run)

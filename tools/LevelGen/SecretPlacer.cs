@@ -29,14 +29,14 @@ public sealed class SecretPlacer
     private readonly CoinGuides guides;
     private readonly int first, last;
 
-    public SecretPlacer(LevelDraft draft, HashSet<int> busy, CoinGuides guides, int first, int last)
+    public SecretPlacer(LevelDraft draft, Rng rng, HashSet<int> busy, CoinGuides guides, int first, int last)
     {
         this.draft = draft;
         this.busy = busy;
         this.guides = guides;
         this.first = first;
         this.last = last;
-        rng = draft.Rng;
+        this.rng = rng;
     }
 
     public void Place()
