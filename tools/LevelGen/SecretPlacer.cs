@@ -102,7 +102,7 @@ public sealed class SecretPlacer
 
     private void Hidden(int c, int surface, string reward)
     {
-        draft.Centred(LayerNames.HiddenBlocks, c, surface - HiddenLift, reward);
+        if (!draft.Centred(LayerNames.HiddenBlocks, c, surface - HiddenLift, reward)) return;
         guides.NoteObstacle(draft.Objects[^1]);
         busy.UnionWith(Enumerable.Range(c - 2, 5));
     }
