@@ -114,8 +114,9 @@ public sealed class BonusAreaBuilder
         {
             int length = Math.Min(rng.Range(5, 9), Right - 4 - c);
             draft.Fill(c, c + length - 1, row, row, Material.Ledge);
+            // Staggered over the cloud, a hop's worth up and down, rather than a flat row.
             for (int i = c + 1; i < c + length - 1; i++)
-                if (rng.Chance(0.6)) draft.Centred(LayerNames.Coins, i, row - 2);
+                if (rng.Chance(0.6)) draft.Centred(LayerNames.Coins, i, row - 2 - (i - c) % 2);
             c += length + rng.Range(1, 2);
         }
         draft.Fill(Right - 6, Right, row, row, Material.Ledge);

@@ -5,7 +5,8 @@ namespace LevelGen;
 /// <summary>
 /// Everything of the main course that is not ground or an enemy: the player, the sign, the checkpoint,
 /// the flag pole, blocks, coins, floating ledges, platforms, traps and springs, and the ways into the
-/// bonus area. Solid things hang only over flat runs, away from the edges a jump starts from.
+/// bonus area, the level's secret and the coins that guide the player. Solid things hang only over flat runs,
+/// away from the edges a jump starts from.
 /// </summary>
 public sealed class ItemPlacer
 {
@@ -16,11 +17,14 @@ public sealed class ItemPlacer
     private readonly Rng rng;
     private readonly HashSet<int> busy;
     private readonly double d;
+    private readonly Envelope envelope;
+    private CoinGuides guides = null!;
 
-    public ItemPlacer(LevelDraft draft, HashSet<int> busy)
+    public ItemPlacer(LevelDraft draft, HashSet<int> busy, Envelope? envelope = null)
     {
         this.draft = draft;
         this.busy = busy;
+        this.envelope = envelope ?? Envelope.Default;
         rng = draft.Rng;
         d = draft.Plan.Difficulty;
     }
@@ -35,8 +39,20 @@ public sealed class ItemPlacer
         busy.UnionWith(Enumerable.Range(0, PlayerColumn + 6));
         busy.UnionWith(Enumerable.Range(FinishColumn - 2, draft.MainWidth - FinishColumn + 2));
         Checkpoint();
+        guides = new CoinGuides(draft, envelope);
         foreach (var run in draft.Runs.ToList()) Run(run);
         foreach (var pit in draft.Pits) PitItems(pit);
+        int first = PlayerColumn + 6, last = FinishColumn - 3;
+        new SecretPlacer(draft, rng, busy, guides, first, last).Place();
+        guides.Course(first, last, rng);
+    }
+
+    /// <summary>Places a solid or harmful object and tells the coin guides to keep their paths clear of it.</summary>
+    private void Obstacle(Action place)
+    {
+        int before = draft.Objects.Count;
+        place();
+        for (int i = before; i < draft.Objects.Count; i++) guides.NoteObstacle(draft.Objects[i]);
     }
 
     private void Checkpoint()
@@ -65,20 +81,22 @@ public sealed class ItemPlacer
         if (row < 1) return;
         int length = rng.Range(3, Math.Min(7, run.Length - 6));
         int first = run.First + rng.Range(3, run.Length - 3 - length);
-        for (int c = first; c < first + length; c++) Block(c, row);
+        for (int c = first; c < first + length; c++) Obstacle(() => Block(c, row, run.Surface));
         if (row - 4 >= 1 && rng.Chance(0.35))
             for (int c = first + 1; c < first + length - 1; c++) CoinOrBrick(c, row - 4);
         else
             for (int c = first; c < first + length; c++) draft.Centred(LayerNames.Coins, c, row - 1);
     }
 
-    private void Block(int c, int row)
+    private void Block(int c, int row, int surface)
     {
+        // A hidden block turned solid must not hang over a take-off or a landing.
+        bool hiddenFits = SecretPlacer.FlatAround(guides, c, surface, SecretPlacer.HiddenClearance);
         double roll = rng.NextDouble();
         string look = draft.Plan.BrickLook.ToString(CultureInfo.InvariantCulture);
         if (roll < 0.22) draft.Centred(LayerNames.BonusBlocks, c, row, BonusItem());
         else if (roll < 0.27) draft.Centred(LayerNames.Bricks, c, row, look, rng.Chance(0.7) ? "coin" : "star");
-        else if (roll < 0.30) draft.Centred(LayerNames.HiddenBlocks, c, row, "coin");
+        else if (roll < 0.30 && hiddenFits) draft.Centred(LayerNames.HiddenBlocks, c, row, "coin");
         else draft.Centred(LayerNames.Bricks, c, row, look);
     }
 
@@ -104,10 +122,11 @@ public sealed class ItemPlacer
         bool ice = draft.Plan.Place is "snow" or "crystal" && rng.Chance(0.5);
         for (int c = first; c < first + length; c++)
         {
-            if (ice) draft.Centred(LayerNames.IceBlocks, c, row);
+            if (ice) Obstacle(() => draft.Centred(LayerNames.IceBlocks, c, row));
             else draft.Cells[c, row] = Material.Ledge;
-            draft.Centred(LayerNames.Coins, c, row - 1);
         }
+        // Along the top a wave rather than a row: every other coin a little higher, as if hopping along.
+        for (int c = first; c < first + length; c++) guides.Coin(c + 0.5, row - ((c - first) % 2 == 0 ? 0.5 : 1.1));
     }
 
     private void Platform(FlatRun run)
@@ -130,10 +149,11 @@ public sealed class ItemPlacer
     private void Plain(FlatRun run)
     {
         if (run.First < PlayerColumn + 6 || run.Last >= FinishColumn - 2) return;
-        if (run.Length >= 5 && rng.Chance(0.45)) CoinLine(run);
-        if (run.Length >= 10 && d > 0.2 && rng.Chance(0.15 + 0.25 * d)) Trap(run);
-        else if (run.Length >= 9 && rng.Chance(0.15)) Spring(run);
-        else if (run.Length >= 7 && run.Surface >= 5 && rng.Chance(0.12)) HiddenBlock(run);
+        bool hop = run.Length >= 6 && rng.Chance(0.45);
+        if (run.Length >= 10 && d > 0.2 && rng.Chance(0.15 + 0.25 * d)) Obstacle(() => Trap(run));
+        else if (run.Length >= 9 && rng.Chance(0.15)) Obstacle(() => Spring(run));
+        else if (run.Length >= 11 && run.Surface >= 5 && rng.Chance(0.12)) Obstacle(() => HiddenBlock(run));
+        if (hop) guides.Hop(run.First + rng.Range(0, Math.Max(0, run.Length - 6)), run.Surface);
     }
 
     /// <summary>An invisible block turns solid when hit, so it keeps clear of pipes, springs and traps.</summary>
@@ -141,16 +161,9 @@ public sealed class ItemPlacer
     {
         int c = run.First + run.Length / 2;
         if (Enumerable.Range(c - 3, 7).Any(busy.Contains)) return;
-        draft.Centred(LayerNames.HiddenBlocks, c, run.Surface - 4, rng.Chance(0.7) ? "coin" : "mush");
+        if (!SecretPlacer.FlatAround(guides, c, run.Surface, SecretPlacer.HiddenClearance)) return;
+        draft.Centred(LayerNames.HiddenBlocks, c, run.Surface - SecretPlacer.HiddenLift, rng.Chance(0.7) ? "coin" : "mush");
         busy.Add(c);
-    }
-
-    private void CoinLine(FlatRun run)
-    {
-        int length = Math.Min(run.Length - 2, rng.Range(3, 6));
-        int first = run.First + 1 + rng.Range(0, run.Length - 2 - length);
-        int row = run.Surface - rng.Range(2, 3);
-        for (int c = first; c < first + length; c++) draft.Centred(LayerNames.Coins, c, row);
     }
 
     private void Trap(FlatRun run)
@@ -162,21 +175,19 @@ public sealed class ItemPlacer
         busy.UnionWith(Enumerable.Range(c - 1, width + 2));
     }
 
-    /// <summary>A spring with a column of coins high above it.</summary>
+    /// <summary>A spring; the coin guides put a column of coins up its throw.</summary>
     private void Spring(FlatRun run)
     {
         int c = run.First + run.Length / 2;
         if (Enumerable.Range(c - 2, 5).Any(busy.Contains)) return;
         draft.Standing(LayerNames.Trampoline, c, run.Surface);
         busy.UnionWith([c - 1, c, c + 1]);
-        for (int y = 1; y < Math.Min(4, run.Surface - 5); y++) draft.Centred(LayerNames.Coins, c, y);
     }
 
+    /// <summary>Wide pits may get a falling platform; the coin guides trace the jump over every pit.</summary>
     private void PitItems(Pit pit)
     {
         int width = pit.Last - pit.First + 1;
-        if (width >= 2 && rng.Chance(0.5))
-            for (int c = pit.First; c <= pit.Last; c++) draft.Centred(LayerNames.Coins, c, pit.Edge - 4);
         if (width >= 4 && rng.Chance(0.2 + 0.4 * d))
             draft.Centred(LayerNames.PlatformGravity, (pit.First + pit.Last) / 2, pit.Edge);
     }

@@ -42,7 +42,7 @@ public static class LevelGenerator
         var draft = new LevelDraft(plan, main, plan.Bonus == BonusKind.None ? 0 : BonusAreaBuilder.Width);
         new CourseBuilder(draft, envelope).Build();
         var busy = new HashSet<int>();
-        var items = new ItemPlacer(draft, busy);
+        var items = new ItemPlacer(draft, busy, envelope);
         new BonusAreaBuilder(draft, busy).Build(items.FinishColumn);
         items.Place();
         new EnemyPlacer(draft, busy).Place(items.FinishColumn);

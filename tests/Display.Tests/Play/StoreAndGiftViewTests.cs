@@ -87,8 +87,9 @@ public sealed class StoreAndGiftViewTests : IDisposable
     [DisplayFact]
     public void The_continue_offer_counts_down_after_a_death_with_its_watch_and_close_buttons()
     {
-        // The item gift closes, the player walks into the first enemy and dies; the offer opens at about frame 464.
-        var (shot, ui) = Run("continue", 540, dev: true, input: Tap(150, "Escape") + "152 Right down\n");
+        // The item gift closes and the player, put over the first pit of level 1, falls to its death; the offer
+        // opens at about frame 240.
+        var (shot, ui) = Run("continue", 300, dev: true, input: Tap(150, "Escape"), extra: ["--spawn", (FirstPitOfLevel1() + 0.5).ToString(CultureInfo.InvariantCulture) + ",-5"]);
         Assert.Equal(["WatchVideotoReplayGUI"], Panels(ui));
         var replay = ui.GetProperty("gifts").GetProperty("replay");
         Assert.True(replay.GetProperty("close").GetBoolean());
@@ -102,7 +103,16 @@ public sealed class StoreAndGiftViewTests : IDisposable
 
     private readonly record struct Vector(float X, float Y);
 
-    private (PngImage Shot, JsonElement Ui) Run(string name, int frames, bool dev, string input, int coins = 0, (string, int)[]? prefs = null)
+    /// <summary>The first open column of level 1 right of the start, so the test does not hang on where its enemies stand.</summary>
+    private static int FirstPitOfLevel1()
+    {
+        var map = Engine.Maps.TmxReader.Load(Game1Scene.LevelMapPaths()[0]);
+        var boxes = map.GetObjectLayer("physics")!.Objects;
+        return Enumerable.Range(12, map.Width - 12).First(x => !boxes.Any(b => x >= b.TileX && x < b.TileX + b.TileWidth));
+    }
+
+    private (PngImage Shot, JsonElement Ui) Run(string name, int frames, bool dev, string input, int coins = 0, (string, int)[]? prefs = null,
+        string[]? extra = null)
     {
         string data = Path.Combine(_folder, name + "-data"), shotPath = Path.Combine(_folder, name + ".png"), report = Path.Combine(_folder, name + ".json");
         var store = new PreferenceStore(new DataFolder(explicitPath: data));
@@ -113,6 +123,7 @@ public sealed class StoreAndGiftViewTests : IDisposable
         var args = new List<string> { "--level", "1", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--input", inputPath,
             "--screenshot", shotPath, "--report", report, "--mute", "--data-dir", data };
         if (dev) args.Add("--dev");
+        args.AddRange(extra ?? []);
         var (code, _, error) = GameProcess.Run(TimeSpan.FromSeconds(90), [.. args]);
         Assert.True(code == 0, $"the game failed ({code}): {error}");
         if (Environment.GetEnvironmentVariable("STORE_SHOTS_DIR") is { Length: > 0 } keep)

@@ -80,8 +80,9 @@ public sealed class CourseEndToEndTests : IDisposable
     [Fact]
     public void A_played_walk_through_level_one_logs_each_of_its_events_in_order()
     {
-        // Pause and resume, run into the first worm, restart from "YOU DIED !", then finish and go on to level 2.
-        const int restart = 500;
+        // Pause and resume, run into the first enemy or pit, restart from "YOU DIED !", then finish and go on to
+        // level 2. On the current level 1 the panel is up by frame 540; the restart leaves room for a later death.
+        const int restart = 700;
         var (toFlag, finish) = LevelOneKeys(after: restart + 1);
         long panel = finish + FlagToPanel;
         string keys = "150 Right down\n160 P down\n161 P up\n175 P down\n176 P up\n"
