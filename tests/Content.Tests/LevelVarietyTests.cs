@@ -1,5 +1,6 @@
 using Engine.Maps;
 using LevelGen;
+using Xunit.Abstractions;
 
 namespace Content.Tests;
 
@@ -7,7 +8,7 @@ namespace Content.Tests;
 /// The shipped levels read as 240 different places: each opens on its own first screen, no two share more than
 /// half of their ground shapes, each is made of several set pieces and each world has pieces of its own.
 /// </summary>
-public class LevelVarietyTests
+public class LevelVarietyTests(ITestOutputHelper output)
 {
     private static readonly string Levels = Path.Combine(RepoPaths.Root, "content", "levels");
 
@@ -102,6 +103,7 @@ public class LevelVarietyTests
                 double share = Similarity(shapes[i], shapes[j]);
                 if (share > worst.Share) worst = (share, levels[i].Number, levels[j].Number);
             }
+        output.WriteLine($"most alike: levels {worst.A} and {worst.B}, {worst.Share:P0} of their shapes");
         Assert.True(worst.Share <= 0.5,
             $"levels {worst.A} and {worst.B} share {worst.Share:P0} of their ground shapes ({shapes[worst.A - 1].Count} and {shapes[worst.B - 1].Count} shapes)");
     }
@@ -131,6 +133,7 @@ public class LevelVarietyTests
             .ToDictionary(g => g.Key, g => g.SelectMany(l => l.Pieces).ToHashSet());
         var own = byWorld.ToDictionary(w => w.Key, w => w.Value.Where(p => byWorld.Where(o => o.Key != w.Key).All(o => !o.Value.Contains(p))).ToList());
         string listing = string.Join("; ", own.OrderBy(w => w.Key).Select(w => $"world {w.Key} ({LevelPlan.WorldPlaces[w.Key - 1]}): {string.Join(", ", w.Value)}"));
+        output.WriteLine(listing);
         Assert.Equal(LevelPlan.WorldPlaces.Length, byWorld.Count);
         Assert.True(own.Values.All(p => p.Count > 0), $"a world without pieces of its own: {listing}");
     }
