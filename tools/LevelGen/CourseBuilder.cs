@@ -43,13 +43,14 @@ public sealed class CourseBuilder
     {
         Use(new Opening(draft.Plan.Number));
         int limit = draft.MainWidth - EndLength - (arena?.MaxWidth ?? 0) - Settle;
-        foreach (var piece in Forced()) Place(piece, limit);
         Piece? last = null;
+        foreach (var piece in Forced())
+            if (Place(piece, limit)) last = piece;
         while (true)
         {
             var fitting = Pool().Where(p => p != last && c.X + p.MaxWidth + 4 <= limit && p.Fits(c)).ToList();
             if (fitting.Count == 0) break;
-            last = Choose(fitting);
+            last = Choose(fitting, limit);
             Place(last, limit);
         }
         if (limit - c.X > 0) c.Flat(limit - c.X, RunKind.Plain);
@@ -63,31 +64,48 @@ public sealed class CourseBuilder
     }
 
     /// <summary>
-    /// The world's signature comes first in its first level; its last level (a castle) meets it twice, once
-    /// early and once late, between the castle's own pieces.
+    /// The world's signature comes first in its first level and in its castles; its last level (a castle) meets
+    /// it twice, on either side of one of the castle's own pieces.
     /// </summary>
     private IEnumerable<Piece> Forced()
     {
         int n = draft.Plan.Number;
         if (WorldCharacter.OpensWorld(n) || draft.IsCastle) yield return world.Signature;
-        if (WorldCharacter.ClosesWorld(n)) yield return rng.Pick(WorldCharacter.Castle);
+        if (!WorldCharacter.ClosesWorld(n)) yield break;
+        yield return rng.Pick(WorldCharacter.Castle);
+        yield return world.Signature;
     }
 
     private IEnumerable<Piece> Pool()
     {
-        if (draft.IsCastle)
-            return WorldCharacter.Castle.Append(world.Signature).Concat(WorldCharacter.ClosesWorld(draft.Plan.Number) ? [world.Signature] : []);
+        if (draft.IsCastle) return WorldCharacter.Castle.Append(world.Signature);
         return WorldCharacter.Shared.Concat(world.Favoured).Append(world.Signature).Append(world.Signature);
     }
 
-    /// <summary>Every piece of the pool is a ticket; favoured and signature pieces hold several.</summary>
-    private Piece Choose(List<Piece> fitting) => fitting[rng.Range(0, fitting.Count - 1)];
+    /// <summary>A level is made of this many pieces at least, besides its opening and its boss's arena.</summary>
+    public const int FewestPieces = 4;
 
-    private void Place(Piece piece, int limit)
+    /// <summary>
+    /// Every piece of the pool is a ticket; the favoured pieces and the signature hold two. While the level is
+    /// short of its fewest pieces and short of room, only the narrowest pieces are drawn.
+    /// </summary>
+    private Piece Choose(List<Piece> fitting, int limit)
     {
-        if (c.X + piece.MaxWidth + 4 > limit || !piece.Fits(c)) return;
+        int wanting = FewestPieces - (draft.Pieces.Count - 1);
+        if (wanting > 1 && limit - c.X < wanting * 30)
+        {
+            int narrowest = fitting.Min(p => p.MaxWidth);
+            fitting = fitting.Where(p => p.MaxWidth <= narrowest + 2).ToList();
+        }
+        return fitting[rng.Range(0, fitting.Count - 1)];
+    }
+
+    private bool Place(Piece piece, int limit)
+    {
+        if (c.X + piece.MaxWidth + 4 > limit || !piece.Fits(c)) return false;
         Connector();
         Use(piece);
+        return true;
     }
 
     private void Use(Piece piece)

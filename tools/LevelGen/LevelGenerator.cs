@@ -24,7 +24,9 @@ public static class LevelGenerator
         {
             var plan = LevelPlan.For(number, attempt);
             var draft = Draft(plan, envelope, out var boxes);
-            var problems = ReachabilityChecker.Check(Facts(draft, boxes), envelope);
+            var problems = ReachabilityChecker.Check(Facts(draft, boxes), envelope).ToList();
+            int pieces = draft.Pieces.Count(p => p != "opening" && !p.StartsWith("boss arena", StringComparison.Ordinal));
+            if (pieces < CourseBuilder.FewestPieces) problems.Insert(0, $"only {pieces} set pieces");
             if (problems.Count == 0)
                 return new Result(plan, TmxWriter.Write(draft, boxes, new DecorPainter(draft).Paint()), draft.Width, failures, draft.Pieces);
             failures.Add(problems[0]);

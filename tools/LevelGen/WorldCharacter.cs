@@ -11,7 +11,7 @@ public sealed record WorldCharacter(string Place, Piece Signature, Piece[] Favou
 {
     /// <summary>Pieces any world may use, and the castle's own.</summary>
     public static readonly Piece[] Shared =
-        [new BrickStaircase(), new HillClimb(), new Terrace(), new PlatformRide(), new BankJump()];
+        [new BrickStaircase(), new HillClimb(), new Terrace(), new PlatformRide(), new BankJump(), new BlockRun(), new LedgeRun()];
 
     public static readonly Piece[] Castle =
         [new LavaPits(), new ChainHall(), new FirePlatforms(), new Rampart(), new DropHall()];
@@ -20,14 +20,14 @@ public sealed record WorldCharacter(string Place, Piece Signature, Piece[] Favou
 
     public static readonly WorldCharacter[] Worlds =
     [
-        new("grass", new BonusRow(), Pick("hill", "bank jump"), "open meadows, blocks to knock, walkers and bees"),
+        new("grass", new BonusRow(), Pick("hill", "block row"), "open meadows, blocks to knock, walkers and bees"),
         new("desert", new PillarGarden(), Pick("terraces", "brick staircase"), "sand pillars and rising cacti, fire in its pits"),
-        new("snow", new IceBridge(), Pick("terraces", "platform ride"), "ice that crumbles, snowmen and spiders"),
+        new("snow", new IceBridge(), Pick("terraces", "floating ledges"), "ice that crumbles, snowmen and spiders"),
         new("forest", new HighLowRoad(), Pick("hill", "platform ride"), "two-storey paths under the trees, frogs and bees"),
         new("rock", new FallingBlockCeiling(), Pick("brick staircase", "terraces"), "falling blocks, hedgehogs, fire in its pits"),
-        new("night", new SpringShelf(), Pick("platform ride", "bank jump"), "springs to high shelves, spiders and birds in the dark"),
+        new("night", new SpringShelf(), Pick("platform ride", "floating ledges"), "springs to high shelves, spiders and birds in the dark"),
         new("lava", new FallingPlatformCrossing(), Pick("bank jump", "brick staircase"), "platforms over fire, saws and chains"),
-        new("autumn", new ShellCorridor(), Pick("hill", "terraces"), "walled corridors of turtles, the widest mix of walkers"),
+        new("autumn", new ShellCorridor(), Pick("hill", "block row"), "walled corridors of turtles, the widest mix of walkers"),
         new("beach", new FishGap(), Pick("bank jump", "platform ride"), "water gaps with leaping fish, crabs on the sand"),
         new("swamp", new TwinPits(), Pick("bank jump", "hill"), "islands between pools, frogs and fish"),
         new("crystal", new LedgeLadder(), Pick("brick staircase", "platform ride"), "ledges to climb, saws, chains and falling blocks"),

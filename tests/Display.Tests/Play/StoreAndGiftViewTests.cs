@@ -87,8 +87,11 @@ public sealed class StoreAndGiftViewTests : IDisposable
     [DisplayFact]
     public void The_continue_offer_counts_down_after_a_death_with_its_watch_and_close_buttons()
     {
-        // The item gift closes, the player walks into the first enemy and dies; the offer opens at about frame 464.
-        var (shot, ui) = Run("continue", 540, dev: true, input: Tap(150, "Escape") + "152 Right down\n");
+        // The item gift closes, the player walks right into the first pit of a level whose ground runs level up to
+        // it and dies; the offer opens about 95 frames before this frame (a pit at column 22 puts it at 355).
+        var (level, pit) = LevelWithAPitStraightAhead();
+        int frames = 450 + (int)Math.Round((pit - 22) * 60 / WalkSpeed);
+        var (shot, ui) = Run("continue", frames, dev: true, input: Tap(150, "Escape") + "152 Right down\n", level: level);
         Assert.Equal(["WatchVideotoReplayGUI"], Panels(ui));
         var replay = ui.GetProperty("gifts").GetProperty("replay");
         Assert.True(replay.GetProperty("close").GetBoolean());
@@ -102,7 +105,29 @@ public sealed class StoreAndGiftViewTests : IDisposable
 
     private readonly record struct Vector(float X, float Y);
 
-    private (PngImage Shot, JsonElement Ui) Run(string name, int frames, bool dev, string input, int coins = 0, (string, int)[]? prefs = null)
+    /// <summary>Tiles a second the player walks (`moveVelocitySlow`).</summary>
+    private const float WalkSpeed = 11f;
+
+    /// <summary>The first shipped level whose ground stays on the start's line from the player to an open pit, and the pit's column.</summary>
+    private static (int Level, int Pit) LevelWithAPitStraightAhead()
+    {
+        var paths = Game1Scene.LevelMapPaths();
+        for (int i = 0; i < paths.Count; i++)
+        {
+            var map = Engine.Maps.TmxReader.Load(paths[i]);
+            var solid = new bool[map.Width, map.Height];
+            foreach (var box in map.GetObjectLayer("physics")!.Objects)
+                for (int x = (int)box.TileX; x < box.TileX + box.TileWidth; x++)
+                    for (int y = (int)box.TileY; y < box.TileY + box.TileHeight; y++) solid[x, y] = true;
+            var player = map.GetObjectLayer("player")!.Objects[0];
+            int row = (int)player.TileY;
+            for (int x = (int)player.TileX; x < map.Width && solid[x, row] && !solid[x, row - 1]; x++)
+                if (x + 1 < map.Width && Enumerable.Range(0, map.Height).All(y => !solid[x + 1, y])) return (i + 1, x + 1);
+        }
+        throw new InvalidOperationException("no shipped level has a pit straight ahead of the player");
+    }
+
+    private (PngImage Shot, JsonElement Ui) Run(string name, int frames, bool dev, string input, int coins = 0, (string, int)[]? prefs = null, int level = 1)
     {
         string data = Path.Combine(_folder, name + "-data"), shotPath = Path.Combine(_folder, name + ".png"), report = Path.Combine(_folder, name + ".json");
         var store = new PreferenceStore(new DataFolder(explicitPath: data));
@@ -110,7 +135,7 @@ public sealed class StoreAndGiftViewTests : IDisposable
         foreach (var (k, v) in prefs ?? []) store.SetInt(k, v);
         string inputPath = Path.Combine(_folder, name + ".txt");
         File.WriteAllText(inputPath, input);
-        var args = new List<string> { "--level", "1", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--input", inputPath,
+        var args = new List<string> { "--level", level.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture), "--input", inputPath,
             "--screenshot", shotPath, "--report", report, "--mute", "--data-dir", data };
         if (dev) args.Add("--dev");
         var (code, _, error) = GameProcess.Run(TimeSpan.FromSeconds(90), [.. args]);
