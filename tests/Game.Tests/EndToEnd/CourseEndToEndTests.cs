@@ -84,7 +84,8 @@ public sealed class CourseEndToEndTests : IDisposable
     {
         // Pause and resume, walk into the first pit, restart from "YOU DIED !", then finish and go on to the next level.
         const int restart = 500;
-        int level = ShippedLevels.WithAPitStraightAhead().Level;
+        // After an odd level the rate dialog opens over the level-complete panel and would take the Enter.
+        int level = ShippedLevels.WithAPitStraightAhead(l => l % 2 == 0).Level;
         var (toFlag, finish) = Autoplayer.LevelRunner.FinishingKeys(level, restart + 1);
         long panel = finish + FlagToPanel;
         string keys = "150 Right down\n160 P down\n161 P up\n175 P down\n176 P up\n"

@@ -5,12 +5,16 @@ namespace Game.Tests.Fixtures;
 /// <summary>Finds in the shipped maps a level with what a test needs, rather than counting on one level's layout.</summary>
 public static class ShippedLevels
 {
-    /// <summary>The first level whose ground stays on the start's line from the player to an open pit, and the pit's column.</summary>
-    public static (int Level, int Pit) WithAPitStraightAhead()
+    /// <summary>
+    /// The first level (of those `accept` takes) whose ground stays on the start's line from the player to an
+    /// open pit, and the pit's column.
+    /// </summary>
+    public static (int Level, int Pit) WithAPitStraightAhead(Func<int, bool>? accept = null)
     {
         var paths = Game.Templates.Game1Scene.LevelMapPaths();
         for (int i = 0; i < paths.Count; i++)
         {
+            if (accept is not null && !accept(i + 1)) continue;
             var map = TmxReader.Load(paths[i]);
             var solid = new bool[map.Width, map.Height];
             foreach (var box in map.GetObjectLayer("physics")!.Objects)
