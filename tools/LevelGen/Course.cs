@@ -94,9 +94,6 @@ public sealed class Course
     /// <summary>Sets the height the next ground starts at, whatever the step (a way down, or back to a piece's floor).</summary>
     public void At(int surface) => Surface = Math.Clamp(surface, HighestSurface, LowestSurface);
 
-    /// <summary>Sets the height the next ground starts at, a step of at most MaxStep up.</summary>
-    public void StepTo(int surface) => Surface = Math.Clamp(Math.Max(surface, Surface - MaxStep), HighestSurface, LowestSurface);
-
     /// <summary>Marks the pit as holding its own dweller, so the enemy placer leaves it alone.</summary>
     public void Claim(Pit pit) => Busy.Add(-pit.First - 1);
 
