@@ -1,131 +1,136 @@
+using LevelGen.Pieces;
+
 namespace LevelGen;
 
 /// <summary>
-/// Lays out the ground of the main course from left to right: a safe start, then flat runs, steps, hills
-/// and pits chosen by the level's difficulty, then the end: a flat lead-in, the stairs up in front of the
-/// flag pole and the flat stretch under the pole and the castle.
-/// Gaps and steps stay inside the envelope's safe limits.
+/// Lays out the main course from left to right out of set pieces linked by short runs of connecting ground:
+/// the opening, pieces chosen by the world's character (castles from their own), the boss's arena where
+/// there is one, then the end: a flat lead-in, the stairs up in front of the flag pole and the flat stretch
+/// under the pole and the castle. Every piece keeps its pits and steps inside the envelope's safe limits.
 /// </summary>
 public sealed class CourseBuilder
 {
-    /// <summary>Flat ground at the start: the player stands at column 10 with nine flat tiles ahead.</summary>
-    public const int StartLength = ItemPlacer.PlayerColumn + 10;
     public const int EndLength = FinishStairs.LeadIn + FinishStairs.Width + FinishStairs.Run + LevelDraft.FinishFromEnd;
-    public const int ArenaLength = 34;
-    // The camera never moves vertically and the base line is two rows over the bottom of the view, so
-    // the course only climbs from it: up to six rows.
-    private const int HighestSurface = LevelDraft.BaseSurface - 6;
-    private const int LowestSurface = LevelDraft.BaseSurface;
+
+    /// <summary>The narrowest pit: one tile would be a seam in the ground rather than a jump.</summary>
+    public const int MinGap = Course.MinGap;
 
     /// <summary>
     /// Columns the way back down to the ground line may take (six rows, two at a time, on flats of 4), kept
-    /// free so the end's lead-in never comes out shorter than planned. A feature is at most 24 wide.
+    /// free so the end's lead-in never comes out shorter than planned.
     /// </summary>
     private const int Settle = 12;
 
     private readonly LevelDraft draft;
+    private readonly Course c;
     private readonly Rng rng;
-    private readonly double d;
-    /// <summary>The narrowest pit: one tile would be a seam in the ground rather than a jump.</summary>
-    public const int MinGap = 2;
+    private readonly WorldCharacter world;
+    private readonly BossArena? arena;
 
-    private readonly int maxGap;
-    private readonly int maxStep;
-    private int x;
-    private int surface = LevelDraft.BaseSurface;
-
-    public CourseBuilder(LevelDraft draft, Envelope envelope)
+    public CourseBuilder(LevelDraft draft, Envelope envelope, HashSet<int> busy)
     {
         this.draft = draft;
+        c = new Course(draft, envelope, busy);
         rng = draft.Rng;
-        d = draft.Plan.Difficulty;
-        maxGap = Math.Min(envelope.SafeGap, 2 + (int)Math.Round(2 * d));
-        maxStep = Math.Min(envelope.SafeStep, 2 + (int)Math.Round(2 * d));
+        world = WorldCharacter.Of(draft.Plan.Number);
+        arena = draft.Plan.Boss > 0 ? new BossArena(draft.Plan.Boss) : null;
     }
+
+    /// <summary>Columns the boss's piece and arena take at most.</summary>
+    public static int ArenaAllowance(LevelPlan plan) => plan.Boss > 0 ? new BossArena(plan.Boss).MaxWidth : 0;
 
     public void Build()
     {
-        Flat(StartLength, RunKind.Start);
-        int tail = EndLength + (draft.Plan.Boss > 0 ? ArenaLength : 0);
-        while (x < draft.MainWidth - tail - 24 - Settle) Feature();
-        while (x < draft.MainWidth - tail - 6 - Settle) Flat(Math.Min(10, draft.MainWidth - tail - 6 - Settle - x), RunKind.Plain);
+        Use(new Opening(draft.Plan.Number));
+        int limit = draft.MainWidth - EndLength - (arena?.MaxWidth ?? 0) - Settle;
+        Piece? last = null;
+        foreach (var piece in Forced())
+            if (Place(piece, limit)) last = piece;
+        while (true)
+        {
+            var fitting = Pool().Where(p => p != last && c.X + p.MaxWidth + 4 <= limit && p.Fits(c)).ToList();
+            if (fitting.Count == 0) break;
+            last = Choose(fitting, limit);
+            Place(last, limit);
+        }
+        if (limit - c.X > 0) c.Flat(limit - c.X, RunKind.Plain);
         ReturnToBase();
-        if (draft.Plan.Boss > 0) Flat(ArenaLength, RunKind.Arena);
+        if (arena is not null) Use(arena);
         int stairs = FinishStairs.FirstColumn(draft.FinishColumn);
-        Flat(stairs - x, RunKind.End);
-        FinishStairs.Build(draft, x, surface);
-        x += FinishStairs.Width;
-        Flat(draft.MainWidth - x, RunKind.End);
+        c.Flat(stairs - c.X, RunKind.End);
+        FinishStairs.Build(draft, c.X, c.Surface);
+        c.Skip(FinishStairs.Width);
+        c.Flat(draft.MainWidth - c.X, RunKind.End);
     }
 
-    private void Feature()
+    /// <summary>
+    /// The world's signature comes first in its first level and in its castles; its last level (a castle) meets
+    /// it twice, on either side of one of the castle's own pieces.
+    /// </summary>
+    private IEnumerable<Piece> Forced()
     {
-        double roll = rng.NextDouble();
-        double pit = 0.18 + 0.22 * d;
-        if (roll < pit) Gap();
-        else if (roll < pit + 0.16) Step();
-        else if (roll < pit + 0.26) Hill();
-        else if (roll < pit + 0.36) Flat(rng.Range(12, 16), RunKind.Blocks);
-        else if (roll < pit + 0.44) Flat(rng.Range(14, 18), RunKind.Ledges);
-        else if (roll < pit + 0.50 + 0.08 * d) Flat(rng.Range(16, 22), RunKind.Platform);
-        else Flat(rng.Range(6, 14), RunKind.Plain);
+        int n = draft.Plan.Number;
+        if (WorldCharacter.OpensWorld(n) || draft.IsCastle) yield return world.Signature;
+        if (!WorldCharacter.ClosesWorld(n)) yield break;
+        yield return rng.Pick(WorldCharacter.Castle);
+        yield return world.Signature;
     }
 
-    private void Flat(int length, RunKind kind)
+    private IEnumerable<Piece> Pool()
     {
-        if (length <= 0) return;
-        Material m = draft.IsCastle && kind is RunKind.Plain && rng.Chance(0.3) ? Material.Hard : Material.Ground;
-        for (int i = 0; i < length; i++) draft.Column(x + i, surface, surface == LevelDraft.BaseSurface ? Material.Ground : m);
-        draft.Runs.Add(new FlatRun(x, x + length - 1, surface, kind));
-        x += length;
+        if (draft.IsCastle) return WorldCharacter.Castle.Append(world.Signature);
+        return WorldCharacter.Shared.Concat(world.Favoured).Append(world.Signature).Append(world.Signature);
     }
 
-    private void Gap()
-    {
-        int gap = rng.Range(MinGap, maxGap);
-        int rise = rng.Range(-3, Math.Min(2, maxGap - gap));
-        int next = Math.Clamp(surface - rise, HighestSurface, LowestSurface);
-        draft.Pits.Add(new Pit(x, x + gap - 1, Math.Max(surface, next)));
-        x += gap;
-        surface = next;
-        Flat(rng.Range(4, 9), RunKind.Plain);
-    }
+    /// <summary>A level is made of this many pieces at least, besides its opening and its boss's arena.</summary>
+    public const int FewestPieces = 4;
 
-    private void Step()
+    /// <summary>
+    /// Every piece of the pool is a ticket; the favoured pieces and the signature hold two. While the level is
+    /// short of its fewest pieces and short of room, only the narrowest pieces are drawn.
+    /// </summary>
+    private Piece Choose(List<Piece> fitting, int limit)
     {
-        int rise = rng.Chance(0.5) ? rng.Range(1, maxStep) : -rng.Range(1, 3);
-        // A step down from the base line would sink out of sight, so it climbs instead.
-        if (surface - rise > LowestSurface) rise = Math.Min(-rise, maxStep);
-        surface = Math.Clamp(surface - rise, HighestSurface, LowestSurface);
-        Flat(rng.Range(5, 10), RunKind.Plain);
-    }
-
-    /// <summary>Stairs up to a plateau and down again; in castles they are hard blocks.</summary>
-    private void Hill()
-    {
-        int steps = rng.Range(2, 4);
-        int width = rng.Range(1, 2);
-        var start = surface;
-        Material m = draft.IsCastle || rng.Chance(0.25) ? Material.Hard : Material.Ground;
-        for (int i = 0; i < steps && surface > HighestSurface; i++)
+        int wanting = FewestPieces - (draft.Pieces.Count - 1);
+        if (wanting > 1 && limit - c.X < wanting * 30)
         {
-            surface--;
-            for (int k = 0; k < width; k++) draft.Column(x++, surface, m);
+            int narrowest = fitting.Min(p => p.MaxWidth);
+            fitting = fitting.Where(p => p.MaxWidth <= narrowest + 2).ToList();
         }
-        Flat(rng.Range(4, 8), RunKind.Plain);
-        while (surface < start)
+        return fitting[rng.Range(0, fitting.Count - 1)];
+    }
+
+    private bool Place(Piece piece, int limit)
+    {
+        if (c.X + piece.MaxWidth + 4 > limit || !piece.Fits(c)) return false;
+        Connector();
+        Use(piece);
+        return true;
+    }
+
+    private void Use(Piece piece)
+    {
+        piece.Build(c);
+        draft.Pieces.Add(piece.Name);
+    }
+
+    /// <summary>Plain ground between two pieces: room to land, and where the placers put walkers, traps and pipes.</summary>
+    private void Connector()
+    {
+        if (rng.Chance(0.4))
         {
-            surface++;
-            for (int k = 0; k < width; k++) draft.Column(x++, surface, m);
+            int step = rng.Range(1, Math.Min(2, c.MaxStep));
+            c.At(c.Room >= step && (c.Depth < step || rng.Chance(0.5)) ? c.Surface - step : c.Surface + Math.Min(step, c.Depth));
         }
+        c.Flat(rng.Range(4, 9), RunKind.Plain);
     }
 
     private void ReturnToBase()
     {
-        while (surface != LevelDraft.BaseSurface)
+        while (c.Surface != LevelDraft.BaseSurface)
         {
-            surface += Math.Sign(LevelDraft.BaseSurface - surface) * Math.Min(maxStep, Math.Abs(LevelDraft.BaseSurface - surface));
-            Flat(4, RunKind.Plain);
+            c.At(c.Surface + Math.Min(c.MaxStep, LevelDraft.BaseSurface - c.Surface));
+            c.Flat(4, RunKind.Plain);
         }
     }
 }

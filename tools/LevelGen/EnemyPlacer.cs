@@ -49,6 +49,8 @@ public sealed class EnemyPlacer
         if (EnemyBook.PitDwellers.Contains(kind)) return PitDweller(kind);
         // Hazards that stay put need a run with nothing hanging over it.
         if (kind is "cactus" or "fblock" or "saw" or "chain" or "chain2" && run.Kind != RunKind.Plain) return false;
+        // A snowman throws: two in one view fill the air with snowballs.
+        if (kind == "snowman" && draft.Objects.Any(o => o.P1 == "snowman" && Math.Abs(o.X - (run.First + run.Last) / 2f) < 24)) return false;
         return kind switch
         {
             "cactus" => Ground(run, 2, c => draft.Standing(LayerNames.Enemies, c, run.Surface + 5, kind), run.Surface + 5 < LevelDraft.Height),

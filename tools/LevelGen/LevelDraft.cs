@@ -37,6 +37,12 @@ public sealed class LevelDraft
     public List<FlatRun> Runs { get; } = [];
     public List<Pit> Pits { get; } = [];
 
+    /// <summary>Names of the set pieces the course is made of, left to right.</summary>
+    public List<string> Pieces { get; } = [];
+
+    /// <summary>Enemies the set pieces asked for, put in once the checkpoint stands.</summary>
+    public List<PendingEnemy> PendingEnemies { get; } = [];
+
     /// <summary>Cells taken by objects, kept free of decoration.</summary>
     public HashSet<(int X, int Y)> Taken { get; } = [];
 

@@ -11,7 +11,8 @@ public static class LevelGenerator
 {
     public const int MaxAttempts = 40;
 
-    public sealed record Result(LevelPlan Plan, string Tmx, int Width, IReadOnlyList<string> Rejected)
+    /// <summary>The level, and the set pieces its course is made of, left to right.</summary>
+    public sealed record Result(LevelPlan Plan, string Tmx, int Width, IReadOnlyList<string> Rejected, IReadOnlyList<string> Pieces)
     {
         public int Attempts => Rejected.Count + 1;
     }
@@ -23,9 +24,11 @@ public static class LevelGenerator
         {
             var plan = LevelPlan.For(number, attempt);
             var draft = Draft(plan, envelope, out var boxes);
-            var problems = ReachabilityChecker.Check(Facts(draft, boxes), envelope);
+            var problems = ReachabilityChecker.Check(Facts(draft, boxes), envelope).ToList();
+            int pieces = draft.Pieces.Count(p => p != "opening" && !p.StartsWith("boss arena", StringComparison.Ordinal));
+            if (pieces < CourseBuilder.FewestPieces) problems.Insert(0, $"only {pieces} set pieces");
             if (problems.Count == 0)
-                return new Result(plan, TmxWriter.Write(draft, boxes, new DecorPainter(draft).Paint()), draft.Width, failures);
+                return new Result(plan, TmxWriter.Write(draft, boxes, new DecorPainter(draft).Paint()), draft.Width, failures, draft.Pieces);
             failures.Add(problems[0]);
         }
         throw new InvalidOperationException($"level {number}: no finishable draft in {MaxAttempts} attempts; last: {failures[^1]}");
@@ -38,13 +41,14 @@ public static class LevelGenerator
     private static LevelDraft Draft(LevelPlan plan, Envelope envelope, out List<BoxMerger.Box> boxes)
     {
         var rng = new Rng(plan.Seed ^ 0x5DEECE66DUL);
-        int main = Math.Min(300, 150 + (int)Math.Round(110 * plan.Difficulty) + rng.Range(0, 40));
+        int main = Math.Min(300, 170 + (int)Math.Round(110 * plan.Difficulty) + rng.Range(0, 40) + CourseBuilder.ArenaAllowance(plan));
         var draft = new LevelDraft(plan, main, plan.Bonus == BonusKind.None ? 0 : BonusAreaBuilder.Width);
-        new CourseBuilder(draft, envelope).Build();
         var busy = new HashSet<int>();
+        new CourseBuilder(draft, envelope, busy).Build();
         var items = new ItemPlacer(draft, busy, envelope);
         new BonusAreaBuilder(draft, busy).Build(items.FinishColumn);
         items.Place();
+        PieceEnemies.Place(draft);
         new EnemyPlacer(draft, busy).Place(items.FinishColumn);
         boxes = BoxMerger.Merge(draft);
         return draft;

@@ -10,4 +10,7 @@ public enum RunKind
     Platform,
     Arena,
     End,
+
+    /// <summary>Ground inside a set piece: the piece places its own objects, the placers keep off.</summary>
+    Piece,
 }

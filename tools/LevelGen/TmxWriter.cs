@@ -21,7 +21,8 @@ public static class TmxWriter
         int layerCount = 2 + objects.Select(o => o.Layer).Distinct().Count();
         s.Append("<?xml version=\"1.0\" encoding=\"UTF-8\"?>\n");
         s.Append($"<map version=\"1.10\" tiledversion=\"1.10.2\" orientation=\"orthogonal\" renderorder=\"right-down\" width=\"{draft.Width}\" height=\"{LevelDraft.Height}\" tilewidth=\"{TileSize}\" tileheight=\"{TileSize}\" infinite=\"0\" nextlayerid=\"{layerCount + 1}\" nextobjectid=\"{objects.Count + 1}\">\n");
-        s.Append($" <properties>\n  <property name=\"level\" type=\"int\" value=\"{draft.Plan.Number}\"/>\n </properties>\n");
+        s.Append($" <properties>\n  <property name=\"level\" type=\"int\" value=\"{draft.Plan.Number}\"/>\n");
+        s.Append($"  <property name=\"pieces\" value=\"{SecurityElement.Escape(string.Join(", ", draft.Pieces))}\"/>\n </properties>\n");
         s.Append($" <tileset firstgid=\"1\" source=\"tilesets/{draft.Plan.Place}.tsx\"/>\n");
         if (draft.Plan.BonusPlace is { } bonus) s.Append($" <tileset firstgid=\"{TilesPerSet + 1}\" source=\"tilesets/{bonus}.tsx\"/>\n");
         TileLayer(s, draft, 1, "ground", (x, y) => TilePainter.LocalTile(draft, x, y));

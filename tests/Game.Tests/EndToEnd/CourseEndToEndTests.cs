@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Engine.Storage;
 using Game.Core;
+using Game.Tests.Fixtures;
 using Game.Tests.Hosting;
 
 namespace Game.Tests.EndToEnd;
@@ -39,8 +40,9 @@ public sealed class CourseEndToEndTests : IDisposable
         Assert.True(player.GetProperty("isEnteringBonus").GetBoolean() && player.GetProperty("isProtected").GetBoolean());
         Assert.False(player.GetProperty("exitedBonus").GetBoolean());
         Assert.InRange(player.GetProperty("time").GetInt32(), 1, StaticStrings.TimeForLevel - 1);
-        // The pole of level 1 stands at x 146.5; the castle door is 14.6 further.
-        Assert.Equal(146.5 + PlayerController.CastleWalkDistance, player.GetProperty("x").GetDouble(), 2);
+        // The castle door is 14.6 right of the pole.
+        var pole = Engine.Maps.TmxReader.Load(Game.Templates.Game1Scene.LevelMapPaths()[0]).GetObjectLayer("finish")!.Objects[0].TileX;
+        Assert.Equal(pole + PlayerController.CastleWalkDistance, player.GetProperty("x").GetDouble(), 2);
 
         var score = json.RootElement.GetProperty("game").GetProperty("score").GetInt32();
         var prefs = new PreferenceStore(new DataFolder(explicitPath: data));
@@ -78,24 +80,25 @@ public sealed class CourseEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void A_played_walk_through_level_one_logs_each_of_its_events_in_order()
+    public void A_played_walk_through_a_level_logs_each_of_its_events_in_order()
     {
-        // Pause and resume, run into the first enemy or pit, restart from "YOU DIED !", then finish and go on to
-        // level 2. On the current level 1 the panel is up by frame 540; the restart leaves room for a later death.
-        const int restart = 700;
-        var (toFlag, finish) = LevelOneKeys(after: restart + 1);
+        // Pause and resume, walk into the first pit, restart from "YOU DIED !", then finish and go on to the next level.
+        const int restart = 500;
+        // After an odd level the rate dialog opens over the level-complete panel and would take the Enter.
+        int level = ShippedLevels.WithAPitStraightAhead(l => l % 2 == 0).Level;
+        var (toFlag, finish) = Autoplayer.LevelRunner.FinishingKeys(level, restart + 1);
         long panel = finish + FlagToPanel;
         string keys = "150 Right down\n160 P down\n161 P up\n175 P down\n176 P up\n"
             + $"{restart} Right up\n{restart} Enter down\n{restart + 1} Enter up\n"
             + toFlag + $"{panel + 10} Enter down\n{panel + 11} Enter up\n";
         string data = _temp.File("data"), report = _temp.File("report.json");
-        var run = GameRun.Of(["--headless", "--level", "1", "--frames", $"{panel + 60}", "--data-dir", data,
+        var run = GameRun.Of(["--headless", "--level", $"{level}", "--frames", $"{panel + 60}", "--data-dir", data,
             "--input", _temp.File("walk.txt", keys), "--report", report]);
         Assert.True(run.ExitCode == 0, run.Error);
 
-        Game.Tests.Ads.EventWalk.AssertLoggedInOrder(data, "MyNewInstall", "PauseGame", "LOSE_LEVEL_1", "RESTART_LEVEL_1",
-            "COMPLETE_LEVEL_1", "LOAD_NEXT_LEVEL_2");
+        Game.Tests.Ads.EventWalk.AssertLoggedInOrder(data, "MyNewInstall", "PauseGame", $"LOSE_LEVEL_{level}", $"RESTART_LEVEL_{level}",
+            $"COMPLETE_LEVEL_{level}", $"LOAD_NEXT_LEVEL_{level + 1}");
         using var json = JsonDocument.Parse(File.ReadAllText(report));
-        Assert.Equal(2, json.RootElement.GetProperty("game").GetProperty("CurrentLevel").GetInt32());
+        Assert.Equal(level + 1, json.RootElement.GetProperty("game").GetProperty("CurrentLevel").GetInt32());
     }
 }

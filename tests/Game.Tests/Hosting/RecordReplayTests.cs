@@ -76,7 +76,8 @@ public sealed class RecordReplayTests : IDisposable
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(30f, json.RootElement.GetProperty("player").GetProperty("x").GetSingle());
         Assert.Equal((1, "error: --spawn 81,2 is outside the map template.tmx (x from 0 to 80, y from -15 to 9)"), (outside.ExitCode, outside.ErrorLines.Single()));
-        Assert.Equal((1, "error: --spawn 20,-40 is outside the map level_001.tmx (x from 0 to 168, y from -15 to 9)"), (below.ExitCode, below.ErrorLines.Single()));
+        int width = Engine.Maps.TmxReader.Load(Path.Combine(Assets.LevelsFolder, "level_001.tmx")).Width;
+        Assert.Equal((1, $"error: --spawn 20,-40 is outside the map level_001.tmx (x from 0 to {width}, y from -15 to 9)"), (below.ExitCode, below.ErrorLines.Single()));
         Assert.Equal(2, malformed.ExitCode);
         Assert.StartsWith("error: --spawn needs X,Y", malformed.ErrorLines.Single());
     }

@@ -46,7 +46,7 @@ public sealed class StoreTests : IDisposable
 
     private static readonly int LevelWithHiddenBlocks = Enumerable.Range(1, 20).First(l => HiddenBlocks(l) >= 2);
 
-    private static readonly int LevelWithoutHiddenBlocks = Enumerable.Range(1, 20).First(l => l % 10 != 0 && HiddenBlocks(l) == 0);
+    private static readonly int LevelWithoutHiddenBlocks = Enumerable.Range(1, StaticStrings.LevelsCount).First(l => l % 10 != 0 && HiddenBlocks(l) == 0);
 
     [Theory]
     [MemberData(nameof(Purchases))]
