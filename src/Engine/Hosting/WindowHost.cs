@@ -42,7 +42,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         _options = options;
         _catalogue = catalogue;
         // The sheets decode on worker threads while the window and its device are made.
-        _decoding = Task.Run(() => TextureStore.Decode(catalogue));
+        _decoding = Task.Run(() => TextureStore.Decode(catalogue, options.SheetOnDemand));
         Driver = new FrameDriver(world, options);
         _windowedSize = new Point(options.Width, options.Height);
         _graphics = new GraphicsDeviceManager(this)

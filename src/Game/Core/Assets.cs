@@ -25,6 +25,12 @@ public static class Assets
 
     public static string AudioFolder => Path.Combine(ContentRoot, "audio");
 
+    /// <summary>
+    /// The backdrop sheets, one per place, go to the graphics device when a level first draws them: a run shows
+    /// one or two places of fifteen.
+    /// </summary>
+    public static bool SheetOnDemand(string sheet) => sheet.StartsWith("bg_", StringComparison.Ordinal);
+
     public static SpriteCatalogue Sprites => _sprites ??= SpriteCatalogue.LoadFolder(ArtFolder);
 
     /// <summary>Where synthesised sounds are kept between runs (the data folder's "sounds"); null keeps none.</summary>

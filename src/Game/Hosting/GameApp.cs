@@ -91,6 +91,7 @@ public static class GameApp
             ScreenshotFrame = options.ScreenshotFrame,
             Fullscreen = options.Fullscreen || Prefs.GetInt(Ui.Menu.OptionsPanel.FullscreenKey) != 0,
             Mute = options.Mute || options.Headless,
+            SheetOnDemand = Assets.SheetOnDemand,
             FixedDelta = script is not null || options.ScreenshotPath is not null || options.Frames is not null || options.RecordPath is not null,
             DisplayLost = line => { SaveRecording(options, recorder); DisplayLost(options, report, error, line); },
         };
