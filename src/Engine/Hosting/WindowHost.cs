@@ -74,12 +74,20 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         return options;
     }
 
+    /// <summary>
+    /// The world's set-up, running on another thread while the framework makes the device; nothing here touches the
+    /// world or its screen until it has finished (its failure ends the run as it would have before the window).
+    /// </summary>
+    public Task? WorldSetup { get; set; }
+
     /// <summary>The window's textures, once the graphics device exists.</summary>
     public TextureStore? Textures => _textures;
 
     protected override void Initialize()
     {
-        FrameCpuMeter.Mark("window open");
+        WorldSetup?.GetAwaiter().GetResult();
+        WorldSetup = null;
+        FrameCpuMeter.Mark("window open, world ready");
         base.Initialize();
         if (DisplayCheck.CurrentDriver() == "x11") X11Watch.TryInstall(_options.DisplayLost ?? (line => Console.Error.WriteLine("error: " + line)));
         Window.KeyDown += (_, e) => OnKey(e.Key, true);
