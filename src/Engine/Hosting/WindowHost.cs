@@ -28,6 +28,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
     private TextureStore? _textures;
     private PixelPresenter? _presenter;
     private AudioDevice? _audio;
+    private Task<AudioDevice>? _opening;
     private Point _windowedSize;
     private bool _toggleFullscreen, _resized, _captureDue, _stopAfterDraw, _firstFrameLogged, _drawn;
     private string? _capturePath;
@@ -43,6 +44,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         _catalogue = catalogue;
         // The sheets decode on worker threads while the window and its device are made.
         _decoding = Task.Run(() => TextureStore.Decode(catalogue, options.SheetOnDemand));
+        // The sound output opens on a worker too; nothing plays before the first frame.
+        _opening = Task.Run(() => AudioDevice.Open(options.Mute));
         Driver = new FrameDriver(world, options);
         _windowedSize = new Point(options.Width, options.Height);
         _graphics = new GraphicsDeviceManager(this)
@@ -109,7 +112,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         Log.Info($"textures loaded in {clock.Elapsed.TotalMilliseconds:F0} ms");
         Driver.World.AddService(_textures);
         _presenter = new PixelPresenter(GraphicsDevice);
-        _audio = AudioDevice.Open(_options.Mute);
+        _audio = _opening!.GetAwaiter().GetResult();
+        _opening = null;
         AudioDevice.Current = _audio;
         FrameCpuMeter.Mark("content loaded");
     }

@@ -39,7 +39,11 @@ public static class GameApp
             return Ok;
         }
         var previousSink = Log.Sink;
-        Log.Sink = error.WriteLine;
+        // Start-up steps run on worker threads too; their lines must not interleave.
+        Log.Sink = line =>
+        {
+            lock (error) error.WriteLine(line);
+        };
         try
         {
             Play(options, onWorldReady, error);
