@@ -43,7 +43,7 @@ internal static partial class FirstFrameBench
     private static string Start(string exe, string dataDir)
     {
         var info = new ProcessStartInfo(exe) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { "--frames", "30", "--mute", "--verbose", "--data-dir", dataDir }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "--frames", "30", "--verbose", "--data-dir", dataDir }) info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
         process.OutputDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
