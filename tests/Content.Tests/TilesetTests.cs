@@ -68,7 +68,7 @@ public class TilesetTests
     [MemberData(nameof(Places))]
     public void Background_layers_repeat_sideways_and_leave_the_sky_open(string place)
     {
-        var sheet = SheetFile.Read(Path.Combine(RepoPaths.Art, "backgrounds.sheet"));
+        var sheet = SheetFile.Read(Path.Combine(RepoPaths.Art, $"bg_{place}.sheet"));
         var image = Png.Read(Path.Combine(RepoPaths.Art, sheet.Image));
         var look = SceneryBook.All.Single(l => l.Name == place);
         foreach (var (layer, drawn) in new[] { (0, BackgroundLayers.Far(look)), (1, BackgroundLayers.Near(look)) })

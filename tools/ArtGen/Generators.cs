@@ -16,6 +16,6 @@ public static class Generators
         new UiSheet(),
         new EnemiesSheet(),
         new BossesSheet(),
-        new ArtGen.Sheets.Backdrops.BackgroundSheet(),
+        .. ArtGen.Sheets.Backdrops.BackgroundSheet.All,
     ];
 }

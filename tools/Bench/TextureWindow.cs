@@ -25,7 +25,10 @@ internal sealed class TextureWindow : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         Console.WriteLine($"textures: {_sprites.SheetImages.Count} sheets, {Megapixels():F1} megapixels");
-        Console.WriteLine($"  TextureStore: {Time(() => new TextureStore(GraphicsDevice, _sprites).Dispose())}");
+        Console.WriteLine($"  TextureStore, every sheet: {Time(() => new TextureStore(GraphicsDevice, _sprites).Dispose())}");
+        Console.WriteLine($"  TextureStore as the game makes it (backdrops on demand): {Time(() => OnDemandStore().Dispose())}");
+        using (var store = OnDemandStore())
+            Console.WriteLine($"    {store.Uploaded} sheets uploaded at start, {UploadedMegapixels(store):F2} megapixels");
         Console.WriteLine($"  FromStream one by one: {Time(FromStreamEach)}");
         Console.WriteLine($"  pixels equal to FromStream's: {CompareWithFromStream()}");
         Exit();
@@ -57,7 +60,8 @@ internal sealed class TextureWindow : Microsoft.Xna.Framework.Game
 
     private string CompareWithFromStream()
     {
-        using var store = new TextureStore(GraphicsDevice, _sprites);
+        // The backdrops are uploaded here on their first use, the rest when the store is made.
+        using var store = OnDemandStore();
         var differing = new List<string>();
         foreach (var (sheet, path) in _sprites.SheetImages)
         {
@@ -67,6 +71,12 @@ internal sealed class TextureWindow : Microsoft.Xna.Framework.Game
         }
         return differing.Count == 0 ? "yes, every sheet" : "NO: " + string.Join(", ", differing);
     }
+
+    private TextureStore OnDemandStore() =>
+        new(GraphicsDevice, _sprites, Task.FromResult(TextureStore.Decode(_sprites, Game.Core.Assets.SheetOnDemand)));
+
+    private double UploadedMegapixels(TextureStore store) =>
+        _sprites.SheetImages.Keys.Where(s => !Game.Core.Assets.SheetOnDemand(s)).Sum(s => store.Get(s)!.Width * (double)store.Get(s)!.Height) / 1e6;
 
     private static bool SamePixels(Texture2D a, Texture2D b)
     {

@@ -37,7 +37,7 @@ internal static partial class WindowBench
         }
     }
 
-    private static string DefaultExe() =>
+    public static string DefaultExe() =>
         Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../src/Game/bin/Release/net10.0/PebbleHop"));
 
     private static void Game(string exe, int level, int frames, string dataDir, bool print)

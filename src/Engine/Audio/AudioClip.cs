@@ -32,6 +32,9 @@ public sealed class AudioClip
     /// <summary>Whether the samples are in memory now.</summary>
     public bool IsLoaded => _samples is not null;
 
+    /// <summary>The sound cache file holding the samples (a deferred clip read from the cache), which long clips play from.</summary>
+    internal string? CacheFile { get; private init; }
+
     /// <summary>Backing data for the playback device, made once on first use.</summary>
     internal object? DeviceData { get; set; }
 
@@ -44,8 +47,8 @@ public sealed class AudioClip
     }
 
     /// <summary>A clip whose samples are loaded on first use; the loader must give exactly that many samples.</summary>
-    internal static AudioClip Deferred(string name, int sampleCount, int sampleRate, Func<short[]> load) =>
-        new(name, null, sampleCount, sampleRate, load);
+    internal static AudioClip Deferred(string name, int sampleCount, int sampleRate, Func<short[]> load, string? cacheFile = null) =>
+        new(name, null, sampleCount, sampleRate, load) { CacheFile = cacheFile };
 
     /// <summary>Lets go of samples that can be loaded again (the device has its own copy).</summary>
     internal void ReleaseSamples()

@@ -118,6 +118,14 @@ public sealed class AudioDevice : IDisposable
         return instance;
     }
 
+    /// <summary>A stream that plays a long clip from its cache file, or null (a silent device, a short clip, no file).</summary>
+    internal ClipStream? CreateStream(AudioClip clip)
+    {
+        ClipStream? stream = null;
+        Guard(() => stream = ClipStream.Open(clip));
+        return stream;
+    }
+
     /// <summary>Runs a call on the real device; if the device fails, it goes silent rather than crash the game.</summary>
     internal void Guard(Action action)
     {

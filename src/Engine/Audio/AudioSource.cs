@@ -11,6 +11,7 @@ public sealed class AudioSource : Component
 {
     private AudioClip? _clip;
     private SoundEffectInstance? _instance;
+    private ClipStream? _stream;
     private float _volume = 1;
     private State _state;
     private double _startedAt;
@@ -74,8 +75,15 @@ public sealed class AudioSource : Component
     {
         if (_clip is null) return;
         Stop();
-        _instance ??= PlayDevice.CreateInstance(_clip);
-        if (_instance is { } instance)
+        if (_instance is null) Prepare(_clip);
+        if (_stream is { } stream)
+            PlayDevice.Guard(() =>
+            {
+                stream.Loop = Loop;
+                stream.Instance.Volume = _volume;
+                stream.Play();
+            });
+        else if (_instance is { } instance)
             PlayDevice.Guard(() =>
             {
                 instance.IsLooped = Loop;
@@ -119,9 +127,18 @@ public sealed class AudioSource : Component
         ReleaseInstance();
     }
 
+    // A long clip kept in the sound cache plays from its file; anything else from the device's copy of its samples.
+    private void Prepare(AudioClip clip)
+    {
+        _stream = PlayDevice.CreateStream(clip);
+        _instance = _stream?.Instance ?? PlayDevice.CreateInstance(clip);
+    }
+
     private void ReleaseInstance()
     {
-        if (_instance is { } instance) PlayDevice.Guard(instance.Dispose);
+        if (_stream is { } stream) PlayDevice.Guard(stream.Dispose);
+        else if (_instance is { } instance) PlayDevice.Guard(instance.Dispose);
         _instance = null;
+        _stream = null;
     }
 }

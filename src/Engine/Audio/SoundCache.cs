@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 using Engine.Audio.Synth;
 
@@ -14,7 +13,7 @@ namespace Engine.Audio;
 internal sealed class SoundCache
 {
     private const int Magic = 0x31444E53; // "SND1"
-    private const int HeaderBytes = 8;
+    internal const int HeaderBytes = 8;
     private const string Extension = ".pcm";
     private readonly string _folder;
 
@@ -25,7 +24,10 @@ internal sealed class SoundCache
     {
         var build = typeof(SoundRenderer).Assembly.ManifestModule.ModuleVersionId;
         var bytes = Encoding.UTF8.GetBytes($"{build}\n{SoundRenderer.SampleRate}\n{fileName}\n{text}");
-        return Convert.ToHexStringLower(SHA256.HashData(bytes), 0, 8);
+        // A cache key, not a secret: a plain 64-bit hash spares the start loading the system's crypto library.
+        ulong hash = 14695981039346656037;
+        foreach (byte b in bytes) hash = (hash ^ b) * 1099511628211;
+        return hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public string PathOf(string clip, string key) => Path.Combine(_folder, $"{clip}.{key}{Extension}");

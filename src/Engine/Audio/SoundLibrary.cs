@@ -40,7 +40,7 @@ public sealed class SoundLibrary
     {
         int count = SoundRenderer.SampleCount(d);
         if (!SoundCache.Holds(path, count)) return null;
-        return AudioClip.Deferred(d.Name, count, SoundRenderer.SampleRate, () => SoundCache.Read(path, count) ?? SoundRenderer.Render(d));
+        return AudioClip.Deferred(d.Name, count, SoundRenderer.SampleRate, () => SoundCache.Read(path, count) ?? SoundRenderer.Render(d), path);
     }
 
     public IReadOnlyCollection<string> Names => _clips.Keys;

@@ -34,6 +34,9 @@ public sealed class HostOptions
     /// </summary>
     public Action<string>? DisplayLost { get; init; }
 
+    /// <summary>Sheets put on the graphics device only when first drawn (by sheet name); null uploads all at start.</summary>
+    public Func<string, bool>? SheetOnDemand { get; init; }
+
     public int Width { get; init; } = Screen.DefaultWidth;
 
     public int Height { get; init; } = Screen.DefaultHeight;

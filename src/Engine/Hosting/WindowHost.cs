@@ -30,6 +30,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
     private TextureStore? _textures;
     private PixelPresenter? _presenter;
     private AudioDevice? _audio;
+    private Task<AudioDevice>? _opening;
     private Point _windowedSize;
     private bool _toggleFullscreen, _resized, _captureDue, _stopAfterDraw, _firstFrameLogged, _drawn;
     private string? _capturePath;
@@ -44,7 +45,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         _options = options;
         _catalogue = catalogue;
         // The sheets decode on worker threads while the window and its device are made.
-        _decoding = Task.Run(() => TextureStore.Decode(catalogue));
+        _decoding = Task.Run(() => TextureStore.Decode(catalogue, options.SheetOnDemand));
+        // The sound output opens on a worker too; nothing plays before the first frame.
+        _opening = Task.Run(() => AudioDevice.Open(options.Mute));
         Driver = new FrameDriver(world, options);
         if (Log.Verbose) _profile = new DrawProfile(_meter);
         _windowedSize = new Point(options.Width, options.Height);
@@ -81,12 +84,20 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         return options;
     }
 
+    /// <summary>
+    /// The world's set-up, running on another thread while the framework makes the device; nothing here touches the
+    /// world or its screen until it has finished (its failure ends the run as it would have before the window).
+    /// </summary>
+    public Task? WorldSetup { get; set; }
+
     /// <summary>The window's textures, once the graphics device exists.</summary>
     public TextureStore? Textures => _textures;
 
     protected override void Initialize()
     {
-        FrameCpuMeter.Mark("window open");
+        WorldSetup?.GetAwaiter().GetResult();
+        WorldSetup = null;
+        FrameCpuMeter.Mark("window open, world ready");
         base.Initialize();
         if (DisplayCheck.CurrentDriver() == "x11") X11Watch.TryInstall(_options.DisplayLost ?? (line => Console.Error.WriteLine("error: " + line)));
         Window.KeyDown += (_, e) => OnKey(e.Key, true);
@@ -108,7 +119,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         Log.Info($"textures loaded in {clock.Elapsed.TotalMilliseconds:F0} ms");
         Driver.World.AddService(_textures);
         _presenter = new PixelPresenter(GraphicsDevice);
-        _audio = AudioDevice.Open(_options.Mute);
+        _audio = _opening!.GetAwaiter().GetResult();
+        _opening = null;
         AudioDevice.Current = _audio;
         FrameCpuMeter.Mark("content loaded");
     }

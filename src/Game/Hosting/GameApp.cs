@@ -39,7 +39,11 @@ public static class GameApp
             return Ok;
         }
         var previousSink = Log.Sink;
-        Log.Sink = error.WriteLine;
+        // Start-up steps run on worker threads too; their lines must not interleave.
+        Log.Sink = line =>
+        {
+            lock (error) error.WriteLine(line);
+        };
         try
         {
             Play(options, onWorldReady, error);
@@ -68,6 +72,7 @@ public static class GameApp
         if (options.ContentDir is { } content) Assets.ContentRoot = CheckedContent(content);
         var dataFolder = new DataFolder(explicitPath: options.DataDir);
         Assets.SoundCacheFolder = dataFolder.FileIn("sounds");
+        Assets.PreloadSounds();
         Prefs.Store = new PreferenceStore(dataFolder, Log.Warn);
         ControlBindings.Load();
         var script = options.InputPath is null ? null : InputScript.Load(options.InputPath);
@@ -91,52 +96,72 @@ public static class GameApp
             ScreenshotFrame = options.ScreenshotFrame,
             Fullscreen = options.Fullscreen || Prefs.GetInt(Ui.Menu.OptionsPanel.FullscreenKey) != 0,
             Mute = options.Mute || options.Headless,
+            SheetOnDemand = Assets.SheetOnDemand,
             FixedDelta = script is not null || options.ScreenshotPath is not null || options.Frames is not null || options.RecordPath is not null,
             DisplayLost = line => { SaveRecording(options, recorder); DisplayLost(options, report, error, line); },
         };
         using IGameHost host = options.Headless ? new HeadlessHost(world, hostOptions) : new WindowHost(world, hostOptions, sprites);
         FrameCpuMeter.Mark("host made");
-        report.AddSection("frame", () => host.Driver.Frame);
-        report.AddSection("scene", () => world.Scenes.ActiveScene);
-        report.AddSection("timeScale", () => world.Time.TimeScale);
-        world.AddService(report);
-        if (options.RecordPath is not null)
+        IDisposable? services = null;
+        void SetUp()
         {
-            recorder = new InputRecorder(host.Driver, RecordingHeader(options, world, host.Driver.Screen));
-            // Written once now, so a path that cannot be written stops the run before it is played.
-            SaveRecording(options, recorder);
-        }
-        // The ad units start with the splash screen, over the local network set by the data folder (or switched off).
-        world.AddService(Ads.Units.KorelAd.SettingsFor(dataFolder.Path, options.NoAds));
-        // A run without a window only records the web addresses it would open.
-        world.AddService(new AddressOpener(options.Headless ? null : AddressOpener.StartProcess));
-        Engine.UI.UiSystem.Install(world);
-        world.AddService(new Engine.UI.FontLibrary(sprites));
-        Ui.SoundSetup.Install(world, report, () => host.Driver.Frame);
-        using var services = Ads.Services.ServicesStartup.Install(world, report, dataFolder.Path, options.Remote);
-        FrameCpuMeter.Mark("interface, sounds and services set up");
+            report.AddSection("frame", () => host.Driver.Frame);
+            report.AddSection("scene", () => world.Scenes.ActiveScene);
+            report.AddSection("timeScale", () => world.Time.TimeScale);
+            world.AddService(report);
+            if (options.RecordPath is not null)
+            {
+                recorder = new InputRecorder(host.Driver, RecordingHeader(options, world, host.Driver.Screen));
+                // Written once now, so a path that cannot be written stops the run before it is played.
+                SaveRecording(options, recorder);
+            }
+            // The ad units start with the splash screen, over the local network set by the data folder (or switched off).
+            world.AddService(Ads.Units.KorelAd.SettingsFor(dataFolder.Path, options.NoAds));
+            // A run without a window only records the web addresses it would open.
+            world.AddService(new AddressOpener(options.Headless ? null : AddressOpener.StartProcess));
+            Engine.UI.UiSystem.Install(world);
+            world.AddService(new Engine.UI.FontLibrary(sprites));
+            Ui.SoundSetup.Install(world, report, () => host.Driver.Frame);
+            services = Ads.Services.ServicesStartup.Install(world, report, dataFolder.Path, options.Remote);
+            FrameCpuMeter.Mark("interface, sounds and services set up");
 
-        if (options.Spawn is { } spawn) world.AddService(new PlayerSpawn(spawn, fromCommandLine: true));
-        if (options.Watch) MapWatcher.Install(world, report, options.MapPath!);
-        world.Scenes.Register(DemoScene.Name, w => DemoScene.Build(w, sprites, map));
-        Templates.Game1Scene.Register(world, report, options.MapPath);
-        Templates.SplashScene.Register(world);
-        Templates.MenuScene.Register(world);
-        report.AddSection(Ui.Menu.MenuReport.Section, () => Ui.Menu.MenuReport.Of(world));
-        report.AddSection("soundSwitch", Ui.Menu.MenuReport.SoundSwitchState);
-        world.Scenes.LoadSceneNow(FirstScene(options));
-        if (options.AdCard is { } card) Ads.Units.Views.AdCardDemo.Install(world, report, card, Ads.Units.KorelAd.SettingsFor(dataFolder.Path, options.NoAds));
-        FrameCpuMeter.Mark("scene built");
-        onWorldReady?.Invoke(world);
+            if (options.Spawn is { } spawn) world.AddService(new PlayerSpawn(spawn, fromCommandLine: true));
+            if (options.Watch) MapWatcher.Install(world, report, options.MapPath!);
+            world.Scenes.Register(DemoScene.Name, w => DemoScene.Build(w, sprites, map));
+            Templates.Game1Scene.Register(world, report, options.MapPath);
+            Templates.SplashScene.Register(world);
+            Templates.MenuScene.Register(world);
+            report.AddSection(Ui.Menu.MenuReport.Section, () => Ui.Menu.MenuReport.Of(world));
+            report.AddSection("soundSwitch", Ui.Menu.MenuReport.SoundSwitchState);
+            world.Scenes.LoadSceneNow(FirstScene(options));
+            if (options.AdCard is { } card) Ads.Units.Views.AdCardDemo.Install(world, report, card, Ads.Units.KorelAd.SettingsFor(dataFolder.Path, options.NoAds));
+            FrameCpuMeter.Mark("scene built");
+            onWorldReady?.Invoke(world);
+        }
+
+        // In a window the world is set up on a worker thread while the framework makes the window's device; the host
+        // waits for it before it touches the world or the screen. Headless there is nothing to wait for.
+        Task? setUp = null;
         try
         {
-            host.Run();
+            if (host is WindowHost window) window.WorldSetup = setUp = Task.Run(SetUp);
+            else SetUp();
+            try
+            {
+                host.Run();
+            }
+            finally
+            {
+                SaveRecording(options, recorder);
+            }
+            if (options.ReportPath is { } path) report.Write(path);
         }
         finally
         {
-            SaveRecording(options, recorder);
+            // A window that failed before the world was ready leaves the set-up to finish before its services go.
+            try { setUp?.Wait(); } catch (AggregateException) { /* its failure is reported where it is awaited */ }
+            services?.Dispose();
         }
-        if (options.ReportPath is { } path) report.Write(path);
     }
 
     /// <summary>What a replay needs to know besides the events: the seed, the level or map, the screen.</summary>

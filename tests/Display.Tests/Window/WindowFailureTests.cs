@@ -33,13 +33,13 @@ public sealed class WindowFailureTests : IDisposable
             Directory.CreateSymbolicLink(Path.Combine(content, Path.GetFileName(entry)), entry);
         foreach (var file in Directory.GetFiles(Path.Combine(Game.Core.Assets.ContentRoot, "art")))
             File.Copy(file, Path.Combine(art, Path.GetFileName(file)));
-        File.WriteAllText(Path.Combine(art, "backgrounds.png"), "not a picture");
+        File.WriteAllText(Path.Combine(art, "bg_grass.png"), "not a picture");
 
         var (code, _, error) = GameProcess.Run(Wait, "--content", content, "--frames", "3", "--mute", "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(code == 1, $"exit code {code}: {error}");
         var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("error: ")).ToList();
-        Assert.Equal([$"error: {Path.Combine(art, "backgrounds.png")}: not a PNG file"], lines);
+        Assert.Equal([$"error: {Path.Combine(art, "bg_grass.png")}: not a PNG file"], lines);
     }
 
     private static string FixtureMaps()

@@ -46,6 +46,31 @@ public sealed class SoundCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task A_cached_clip_read_in_pieces_gives_its_samples_and_when_looping_goes_on_from_its_start()
+    {
+        await SoundLibrary.LoadFolder(Content, Cache).Ready;
+        var clip = SoundLibrary.LoadFolder(Content, Cache).Get("boop");
+        var samples = clip.Samples;
+        using var reader = CachedSampleReader.Open(clip.CacheFile!, clip.SampleCount)!;
+        // Pieces that do not divide the clip, so the end falls inside one.
+        var piece = new short[1000];
+        var once = new List<short>();
+        for (int n; (n = reader.Read(piece)) > 0;) once.AddRange(piece[..n]);
+        Assert.Equal(samples, once);
+
+        reader.Rewind();
+        reader.Loop = true;
+        var looped = new List<short>();
+        while (looped.Count < samples.Length * 5 / 2)
+        {
+            Assert.Equal(piece.Length, reader.Read(piece));
+            looped.AddRange(piece);
+        }
+        Assert.Equal(Enumerable.Repeat(samples, 3).SelectMany(s => s).Take(looped.Count), looped);
+        Assert.Null(CachedSampleReader.Open(clip.CacheFile!, clip.SampleCount + 1));
+    }
+
+    [Fact]
     public async Task A_changed_description_is_synthesised_again_and_replaces_its_older_file()
     {
         await SoundLibrary.LoadFolder(Content, Cache).Ready;
