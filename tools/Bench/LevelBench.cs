@@ -82,9 +82,25 @@ internal static class LevelBench
         long t0 = Stopwatch.GetTimestamp();
         var map = TmxReader.Load(path);
         long t1 = Stopwatch.GetTimestamp();
-        TmxReader.Load(path);
-        long t2 = Stopwatch.GetTimestamp();
-        Console.WriteLine($"{Path.GetFileName(path)}: {map.Width}x{map.Height} tiles; TmxReader.Load {Stats.Millis(t1 - t0):F2} ms cold, {Stats.Millis(t2 - t1):F2} ms warm");
+        string text = File.ReadAllText(path), folder = Path.GetDirectoryName(Path.GetFullPath(path))!, name = Path.GetFileName(path);
+        double parse = Fastest(() => TmxReader.Parse(text, folder, name));
+        double reload = Fastest(() => TmxReader.Load(path));
+        Console.WriteLine($"{name}: {map.Width}x{map.Height} tiles; TmxReader.Load {Stats.Millis(t1 - t0):F2} ms cold; " +
+                          $"warm, fastest of {Repeats}: parsed {parse:F2} ms, read again unchanged {reload:F2} ms");
+    }
+
+    private const int Repeats = 20;
+
+    private static double Fastest(Action run)
+    {
+        double best = double.MaxValue;
+        for (int i = 0; i < Repeats; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            run();
+            best = Math.Min(best, Stats.Millis(Stopwatch.GetTimestamp() - t0));
+        }
+        return best;
     }
 
     /// <summary>Builds the play scene and runs its first frame, in which the map loader builds the level.</summary>
