@@ -17,7 +17,7 @@ namespace Bench;
 /// </summary>
 internal static class LevelBench
 {
-    private const int Reloads = 10;
+    private const int Reloads = 20;
 
     public static void Run(int level, int frames)
     {
@@ -32,7 +32,9 @@ internal static class LevelBench
                 ReadMap(level);
                 ParseAll();
                 LoadLevel(world, host, "first load (cold)");
-                for (int i = 0; i < Reloads; i++) LoadLevel(world, host, null);
+                var warm = new double[Reloads];
+                for (int i = 0; i < Reloads; i++) warm[i] = LoadLevel(world, host, null);
+                Console.WriteLine($"reloads (warm), scene build and first frame: {Stats.Summary(warm.Select(ms => ms * 1000).ToArray())}");
                 LoadLevel(world, host, $"load after {Reloads} reloads (warm)");
                 Walk(world, host, frames);
             }
@@ -82,13 +84,30 @@ internal static class LevelBench
         long t0 = Stopwatch.GetTimestamp();
         var map = TmxReader.Load(path);
         long t1 = Stopwatch.GetTimestamp();
-        TmxReader.Load(path);
-        long t2 = Stopwatch.GetTimestamp();
-        Console.WriteLine($"{Path.GetFileName(path)}: {map.Width}x{map.Height} tiles; TmxReader.Load {Stats.Millis(t1 - t0):F2} ms cold, {Stats.Millis(t2 - t1):F2} ms warm");
+        string text = File.ReadAllText(path), folder = Path.GetDirectoryName(Path.GetFullPath(path))!, name = Path.GetFileName(path);
+        double parse = Fastest(() => TmxReader.Parse(text, folder, name));
+        double reload = Fastest(() => TmxReader.Load(path));
+        Console.WriteLine($"{name}: {map.Width}x{map.Height} tiles; TmxReader.Load {Stats.Millis(t1 - t0):F2} ms cold; " +
+                          $"warm, fastest of {Repeats}: parsed {parse:F2} ms, read again unchanged {reload:F2} ms");
+    }
+
+    private const int Repeats = 20;
+
+    private static double Fastest(Action run)
+    {
+        double best = double.MaxValue;
+        for (int i = 0; i < Repeats; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            run();
+            best = Math.Min(best, Stats.Millis(Stopwatch.GetTimestamp() - t0));
+        }
+        return best;
     }
 
     /// <summary>Builds the play scene and runs its first frame, in which the map loader builds the level.</summary>
-    private static void LoadLevel(World world, HeadlessHost host, string? label)
+    /// <returns>Milliseconds of the scene build and first frame together.</returns>
+    private static double LoadLevel(World world, HeadlessHost host, string? label)
     {
         long t0 = Stopwatch.GetTimestamp();
         world.Scenes.LoadSceneNow(Game1Scene.Name);
@@ -96,8 +115,9 @@ internal static class LevelBench
         host.Driver.RunFrame(HeadlessHost.FrameDelta);
         long t2 = Stopwatch.GetTimestamp();
         if (world.FindComponent<MapLoader>() is { LoadError: { } error }) throw new InvalidOperationException(error);
-        if (label is null) return;
-        Console.WriteLine($"{label}: scene built in {Stats.Millis(t1 - t0):F2} ms, first frame (MapLoader builds the level) {Stats.Millis(t2 - t1):F2} ms; {world.Objects.Count} objects");
+        if (label is not null)
+            Console.WriteLine($"{label}: scene built in {Stats.Millis(t1 - t0):F2} ms, first frame (MapLoader builds the level) {Stats.Millis(t2 - t1):F2} ms; {world.Objects.Count} objects");
+        return Stats.Millis(t2 - t0);
     }
 
     private static void Walk(World world, HeadlessHost host, int frames)

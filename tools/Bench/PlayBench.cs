@@ -18,7 +18,7 @@ namespace Bench;
 /// </summary>
 internal static class PlayBench
 {
-    private const int JumpPeriod = 40, JumpHold = 25;
+    private const int JumpPeriod = 30, JumpHold = 20; // frames of play: clears the first pits of level 240
     private const int RetryAfterDeath = 240; // frames, past the death routine's end
     private const int SettleAfterLoad = 5;   // frames after a load that are not steady play
 
@@ -58,38 +58,44 @@ internal static class PlayBench
         var times = new double[frames];
         var bytes = new long[frames];
         var steady = new bool[frames];
-        int retries = 0, deadFor = 0, sinceLoad = 0;
+        int retries = 0, gameLoads = 0, deadFor = 0, sinceLoad = 0, playing = 0;
+        bool loaded = false;
+        // The game loads the level again itself after a death (a continue or a new try): those frames are loads too.
+        world.Scenes.SceneLoaded += _ => loaded = true;
         float furthest = 0;
         using var sampler = sample ? new AllocationSampler() : null;
         var gc = Stats.CollectionCounts();
         var clock = Stopwatch.StartNew();
-        sampler?.Start();
         for (int i = 0; i < frames; i++)
         {
             bool load = deadFor > RetryAfterDeath;
+            sampler?.Begin();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             if (load)
             {
                 world.Scenes.LoadSceneNow(Game1Scene.Name);
                 retries++;
-                deadFor = sinceLoad = 0;
             }
             if (i == 0) HoldRun(keyboard);
-            Jump(keyboard, sinceLoad);
+            Jump(keyboard, playing);
             host.Driver.RunFrame(HeadlessHost.FrameDelta);
             times[i] = Stats.Micros(Stopwatch.GetTimestamp() - t0);
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - a0;
-            steady[i] = sinceLoad > SettleAfterLoad && i > SettleAfterLoad;
-            sinceLoad++;
+            steady[i] = !load && !loaded && sinceLoad > SettleAfterLoad && i > SettleAfterLoad;
+            sampler?.End(steady[i]);
+            if (loaded && !load) gameLoads++;
+            sinceLoad = loaded ? 0 : sinceLoad + 1;
+            playing = loaded ? 0 : world.Time.TimeScale > 0 ? playing + 1 : playing;
+            if (loaded) deadFor = 0;
+            loaded = false;
             var player = GameManager.Instance.playerController;
             if (player is not null) furthest = Math.Max(furthest, player.Transform.Position.X);
             deadFor = player is { isDead: true } ? deadFor + 1 : 0;
         }
         clock.Stop();
-        sampler?.Stop();
         double speedUp = frames * HeadlessHost.FrameDelta / clock.Elapsed.TotalSeconds;
-        Console.WriteLine($"{frames} frames in {clock.Elapsed.TotalMilliseconds:F0} ms: {speedUp:F0}x real time; {retries} retries, furthest x {furthest:F1}");
+        Console.WriteLine($"{frames} frames in {clock.Elapsed.TotalMilliseconds:F0} ms: {speedUp:F0}x real time; {retries} loads by the bench, {gameLoads} by the game, furthest x {furthest:F1}");
         var steadyBytes = bytes.Where((_, i) => steady[i]).ToArray();
         Console.WriteLine($"  allocated {bytes.Sum() / frames} bytes per frame overall; steady play {steadyBytes.Sum() / Math.Max(1, steadyBytes.Length)} bytes per frame " +
                           $"({steadyBytes.Count(b => b > 0)} of {steadyBytes.Length} steady frames allocate); {Stats.Collections(gc)}");

@@ -40,6 +40,7 @@ public abstract class Component
             if (_enabled == value) return;
             bool was = IsActiveAndEnabled;
             _enabled = value;
+            GameObject?.World?.MarkHierarchyChanged();
             if (GameObject?.World is { } w && was != IsActiveAndEnabled) w.OnComponentActiveChanged(this, !was);
         }
     }

@@ -70,6 +70,7 @@ public sealed class GameObject
         if (component.GameObject is not null) throw new InvalidOperationException($"component {component.GetType().Name} already belongs to '{component.GameObject.Name}'");
         component.Attach(this);
         _components.Add(component);
+        World?.MarkHierarchyChanged();
         World?.OnComponentAdded(component);
         return component;
     }
@@ -156,6 +157,7 @@ public sealed class GameObject
         if (World is null && parent?.World is not null) parent.World.Add(this);
         if (keepWorldPosition) Transform.Position = worldPos;
         else Transform.Invalidate();
+        World?.MarkHierarchyChanged();
         if (World is not null && wasActive != ActiveInHierarchy) World.OnActiveChanged(this, ActiveInHierarchy);
     }
 
@@ -170,6 +172,7 @@ public sealed class GameObject
         if (_activeSelf == active) return;
         bool was = ActiveInHierarchy;
         _activeSelf = active;
+        World?.MarkHierarchyChanged();
         if (World is not null && was != ActiveInHierarchy) World.OnActiveChanged(this, ActiveInHierarchy);
     }
 

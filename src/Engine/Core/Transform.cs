@@ -28,6 +28,20 @@ public sealed class Transform
     /// <summary>Counts every change, so bodies and caches can tell that game code moved the object.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Set once the UI has laid the object out: from then on its moves tell the world so.</summary>
+    internal bool TrackedByUi { get; set; }
+
+    /// <summary>In the world's list of UI moves, waiting for the UI to lay it out again.</summary>
+    internal bool UiMovePending { get; set; }
+
+    /// <summary>Tells the world that the UI must lay this object (and what it holds) out again.</summary>
+    internal void MarkUiMoved()
+    {
+        if (!TrackedByUi || UiMovePending || GameObject.World is not { } world) return;
+        UiMovePending = true;
+        world.UiMoves.Add(this);
+    }
+
     public Vector2 LocalPosition
     {
         get => _localPosition;
@@ -106,6 +120,7 @@ public sealed class Transform
     internal void Invalidate()
     {
         Version++;
+        if (TrackedByUi) MarkUiMoved();
         if (_dirty) return;
         _dirty = true;
         foreach (var child in GameObject.ChildList) child.Transform.Invalidate();

@@ -64,6 +64,16 @@ public sealed class World
     /// <summary>Starts the random source again from the run's seed (a scene load does this).</summary>
     internal void RestartRandom() => Random = new Random(Seed);
 
+    /// <summary>
+    /// Counts changes of parents, activity and components: the UI builds its tree again only when it moved on.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void MarkHierarchyChanged() => HierarchyVersion++;
+
+    /// <summary>Transforms the UI lays out that moved or changed their rectangle since it last looked.</summary>
+    internal List<Transform> UiMoves { get; } = new();
+
     /// <summary>Raised first in every frame; the input system reads its queue here.</summary>
     public event Action? FrameStarting;
 
@@ -359,6 +369,7 @@ public sealed class World
         foreach (var child in go.ChildList.ToArray()) DestroyTree(child, detach: false);
         foreach (var c in go.ComponentList.ToArray()) DestroyComponent(c);
         go.IsDestroyed = true;
+        MarkHierarchyChanged();
         Routines.StopAllOf(go);
         Tweens.Stop(go);
         if (detach) go.DetachFromParentList();
@@ -373,5 +384,6 @@ public sealed class World
         Timers.CancelAll(c);
         Routines.StopAll(c);
         c.GameObject.ComponentList.Remove(c);
+        MarkHierarchyChanged();
     }
 }

@@ -33,7 +33,10 @@ internal sealed class MapXml
     public MapFormatException Fail(string problem, Exception? inner = null) =>
         new(SourceName, prefix + problem, inner);
 
-    public MapXml ForTileSet(string source) => new(SourceName, $"tileset '{ErrorText.Quote(source)}': ");
+    public MapXml ForTileSet(string source) => new(SourceName, $"tileset '{ErrorText.Quote(source)}': ") { FilesRead = FilesRead };
+
+    /// <summary>The files the map led to (its external tilesets) with the text read from each.</summary>
+    public List<(string Path, string Text)> FilesRead { get; init; } = [];
 
     /// <summary>Problems that leave the map usable, e.g. an object left out; each names the map.</summary>
     public List<string> Warnings { get; init; } = [];

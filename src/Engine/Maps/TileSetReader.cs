@@ -18,7 +18,9 @@ internal static class TileSetReader
         }
         var tsxXml = xml.ForTileSet(source);
         string path = Path.GetFullPath(Path.Combine(baseDirectory, source));
-        var root = tsxXml.LoadRoot(ReadFile(tsxXml, path), "tileset");
+        string text = ReadFile(tsxXml, path);
+        xml.FilesRead.Add((path, text));
+        var root = tsxXml.LoadRoot(text, "tileset");
         return ReadBody(tsxXml, root, (uint)firstGid, Path.GetDirectoryName(path)!, path);
     }
 

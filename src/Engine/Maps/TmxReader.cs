@@ -23,7 +23,36 @@ public static class TmxReader
         {
             throw new MapFormatException(name, ex.NotFound ? "file not found" : $"cannot read file ({ex.Reason})", ex);
         }
-        return Parse(text, Path.GetDirectoryName(Path.GetFullPath(path))!, name);
+        string fullPath = Path.GetFullPath(path);
+        if (Volatile.Read(ref _last) is { } last && last.Matches(fullPath, text)) return last.Map;
+        var xml = new MapXml(name);
+        var map = Parse(xml, text, Path.GetDirectoryName(fullPath)!);
+        Volatile.Write(ref _last, new LoadedMap(fullPath, text, xml.FilesRead.ToArray(), map));
+        return map;
+    }
+
+    // The map read last, kept with the texts it was read from: a level played again reads the same files, and
+    // a map is never changed once read, so the same texts give the same map back without parsing it again.
+    private static LoadedMap? _last;
+
+    private sealed record LoadedMap(string FullPath, string Text, (string Path, string Text)[] TileSets, TmxMap Map)
+    {
+        public bool Matches(string fullPath, string text)
+        {
+            if (fullPath != FullPath || text != Text) return false;
+            foreach (var (path, tileSetText) in TileSets)
+            {
+                try
+                {
+                    if (SafeFile.ReadAllText(path, FileKind.TileSet) != tileSetText) return false;
+                }
+                catch (FileRefusedException)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
     }
 
     /// <summary>
@@ -35,7 +64,11 @@ public static class TmxReader
         ArgumentNullException.ThrowIfNull(xmlText);
         ArgumentNullException.ThrowIfNull(baseDirectory);
         ArgumentNullException.ThrowIfNull(sourceName);
-        var xml = new MapXml(sourceName);
+        return Parse(new MapXml(sourceName), xmlText, baseDirectory);
+    }
+
+    private static TmxMap Parse(MapXml xml, string xmlText, string baseDirectory)
+    {
         var root = xml.LoadRoot(xmlText, "map");
         CheckLayout(xml, root);
         int width = xml.PositiveInt(root, "width");
@@ -51,7 +84,7 @@ public static class TmxReader
         layers.ReadChildren(root, LayerStyle.Default);
         var map = new TmxMap
         {
-            SourceName = sourceName,
+            SourceName = xml.SourceName,
             Width = width,
             Height = height,
             TileWidth = tileWidth,

@@ -11,11 +11,9 @@ internal static class StoredText
     public static string Clean(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        if (!text.AsSpan().ContainsAnyInRange('\uD800', '\uDFFF'))
-        {
-            return text;
-        }
-
-        return Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(text));
+        // A plain loop: keys are looked up every frame and this must not allocate.
+        foreach (char c in text)
+            if (char.IsSurrogate(c)) return Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(text));
+        return text;
     }
 }

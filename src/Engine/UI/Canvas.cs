@@ -16,9 +16,20 @@ public sealed class Canvas : Component
 
     private static readonly Screen FallbackScreen = new();
 
-    public float ReferenceWidth { get; set; } = DefaultReferenceWidth;
+    private float _referenceWidth = DefaultReferenceWidth;
+    private int _sortOrder;
 
-    public int SortOrder { get; set; }
+    public float ReferenceWidth
+    {
+        get => _referenceWidth;
+        set { _referenceWidth = value; GameObject?.World?.MarkHierarchyChanged(); }
+    }
+
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set { _sortOrder = value; GameObject?.World?.MarkHierarchyChanged(); }
+    }
 
     public bool IsRoot => GameObject.Parent?.GetComponentInParent<Canvas>() is null;
 

@@ -153,6 +153,8 @@ public sealed class RectTransform : Component
 
     private void Place()
     {
+        // Anchors, pivot or size may have changed without a move: the layout of the children is due either way.
+        GameObject?.Transform.MarkUiMoved();
         if (GameObject is null || GetComponent<Canvas>() is { IsRoot: true }) return;
         _placedReference = AnchorReference();
         _placedAt = _placedReference + _anchoredPosition;

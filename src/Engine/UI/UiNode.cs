@@ -18,6 +18,17 @@ internal sealed class UiNode
 
     public RectangleF LocalRect { get; private set; }
 
+    /// <summary>The node of the parent object; null for a canvas.</summary>
+    public UiNode? Parent { get; set; }
+
+    /// <summary>This node's place in the tree's depth-first order; its subtree runs from here up to <see cref="End"/>.</summary>
+    public int Index { get; set; }
+
+    public int End { get; set; }
+
+    /// <summary>Set again with the same objects after a move: the matrix and rectangle only.</summary>
+    public void Move(Matrix2D toCanvas, RectangleF localRect) => Set(Object, Canvas, toCanvas, localRect);
+
     /// <summary>Fills a node again (the tree reuses its nodes from frame to frame).</summary>
     public void Set(GameObject obj, Canvas canvas, Matrix2D toCanvas, RectangleF localRect)
     {

@@ -21,6 +21,9 @@ public sealed class UiSystem : IOverlayRenderer, IPointerSink
     private readonly UiMesh _mesh = new();
     private UiRenderer? _renderer;
     private long _sequence;
+    private int _builtVersion = -1;
+    private bool _canvasesChanged = true;
+    private (int Width, int Height) _builtScreen;
 
     public UiSystem(World world, PointerInput input)
     {
@@ -30,6 +33,9 @@ public sealed class UiSystem : IOverlayRenderer, IPointerSink
     }
 
     public PointerInput Input { get; }
+
+    /// <summary>How many times the tree was built from the canvases down (moves alone lay out only what moved).</summary>
+    internal int Builds => _tree.Builds;
 
     /// <summary>Root canvases in draw order.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
@@ -119,9 +125,10 @@ public sealed class UiSystem : IOverlayRenderer, IPointerSink
         if (!canvas.IsRoot || _canvases.Contains(canvas)) return;
         canvas.Sequence = _sequence++;
         _canvases.Add(canvas);
+        _canvasesChanged = true;
     }
 
-    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+    internal void RemoveCanvas(Canvas canvas) => _canvasesChanged |= _canvases.Remove(canvas);
 
     private void OnFrameStarting()
     {
@@ -131,11 +138,29 @@ public sealed class UiSystem : IOverlayRenderer, IPointerSink
         _router.RefreshHover();
     }
 
-    // Sort orders may change at run time, so the canvases are ordered on every rebuild.
+    // The tree is built again only when what it holds may have changed: a canvas came or went, the screen
+    // changed size, or the world counted a change of parents, activity or components. Objects that only moved
+    // or changed their rectangle are laid out again with what they hold. Sort orders may change at run time,
+    // so the canvases are ordered on every build.
     private void Rebuild()
     {
-        _canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Sequence.CompareTo(b.Sequence));
-        _tree.Build(_canvases);
+        var screen = _world.GetService<Screen>();
+        var size = screen is null ? default : (screen.Width, screen.Height);
+        var moves = _world.UiMoves;
+        bool build = _canvasesChanged || _builtVersion != _world.HierarchyVersion || size != _builtScreen;
+        // Laying out moves transforms again: those moves are the layout's own, so only the ones before it count.
+        int count = moves.Count;
+        for (int i = 0; i < count && !build; i++) build = !_tree.Relayout(moves[i].GameObject);
+        if (build)
+        {
+            _canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Sequence.CompareTo(b.Sequence));
+            _tree.Build(_canvases);
+            _builtVersion = _world.HierarchyVersion;
+            _builtScreen = size;
+            _canvasesChanged = false;
+        }
+        foreach (var t in moves) t.UiMovePending = false;
+        moves.Clear();
     }
 
     private UiNode NodeOf(GameObject element)

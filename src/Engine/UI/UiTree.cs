@@ -12,7 +12,7 @@ internal sealed class UiTree
     private readonly Dictionary<GameObject, UiNode> _nodes = new();
     private readonly List<(Graphic Graphic, UiNode Node)> _graphics = new();
 
-    // The tree is built every frame: nodes are kept and filled again instead of made anew.
+    // Nodes are kept and filled again at each build instead of made anew.
     private readonly List<UiNode> _pool = new();
     private int _used;
 
@@ -20,8 +20,12 @@ internal sealed class UiTree
 
     public UiNode? Find(GameObject obj) => _nodes.GetValueOrDefault(obj);
 
+    /// <summary>How many times the tree was built, for tests of when it is.</summary>
+    public int Builds { get; private set; }
+
     public void Build(List<Canvas> canvases)
     {
+        Builds++;
         _nodes.Clear();
         _graphics.Clear();
         _used = 0;
@@ -30,7 +34,7 @@ internal sealed class UiTree
             if (!canvas.IsActiveAndEnabled) continue;
             var size = canvas.Size;
             var origin = new Matrix2D(1, 0, 0, 1, size.X / 2, size.Y / 2);
-            Visit(canvas.GameObject, canvas, origin, new RectangleF(-size.X / 2, -size.Y / 2, size.X, size.Y));
+            Visit(canvas.GameObject, canvas, origin, new RectangleF(-size.X / 2, -size.Y / 2, size.X, size.Y), parent: null);
         }
     }
 
@@ -47,27 +51,55 @@ internal sealed class UiTree
         return null;
     }
 
-    private UiNode NextNode(GameObject obj, Canvas canvas, Matrix2D toCanvas, RectangleF rect)
+    /// <summary>
+    /// Lays out again the subtree of an object that moved or changed its rectangle, in the order a build
+    /// would. False when only a new build will do (a canvas itself changed).
+    /// </summary>
+    public bool Relayout(GameObject obj)
+    {
+        if (!_nodes.TryGetValue(obj, out var node)) return true; // not shown: a build takes it in when it is
+        if (node.Parent is null) return false;
+        for (int i = node.Index; i < node.End; i++)
+        {
+            var n = _pool[i];
+            var (toCanvas, rect) = LayOut(n.Object, n.Parent!.ToCanvas);
+            n.Move(toCanvas, rect);
+        }
+        return true;
+    }
+
+    private UiNode NextNode(GameObject obj, Canvas canvas, Matrix2D toCanvas, RectangleF rect, UiNode? parent)
     {
         if (_used == _pool.Count) _pool.Add(new UiNode(obj, canvas, toCanvas, rect));
         else _pool[_used].Set(obj, canvas, toCanvas, rect);
-        return _pool[_used++];
+        var node = _pool[_used];
+        node.Parent = parent;
+        node.Index = _used++;
+        return node;
     }
 
-    private void Visit(GameObject obj, Canvas canvas, Matrix2D toCanvas, RectangleF rect)
+    private void Visit(GameObject obj, Canvas canvas, Matrix2D toCanvas, RectangleF rect, UiNode? parent)
     {
-        var node = NextNode(obj, canvas, toCanvas, rect);
+        var node = NextNode(obj, canvas, toCanvas, rect, parent);
         _nodes[obj] = node;
         foreach (var c in obj.ComponentList)
             if (c is Graphic g && g.IsActiveAndEnabled) _graphics.Add((g, node));
         foreach (var child in obj.ChildList)
         {
             if (!child.ActiveSelf || child.IsDestroyed) continue;
-            var rt = child.GetComponent<RectTransform>();
-            rt?.Layout();
-            var t = child.Transform;
-            var local = Matrix2D.Create(t.LocalPosition, t.LocalRotation, t.LocalScale, t.LocalFlipY);
-            Visit(child, canvas, toCanvas * local, rt?.Rect ?? new RectangleF(0, 0, 0, 0));
+            var (childToCanvas, childRect) = LayOut(child, toCanvas);
+            Visit(child, canvas, childToCanvas, childRect, node);
         }
+        node.End = _used;
+    }
+
+    private static (Matrix2D ToCanvas, RectangleF Rect) LayOut(GameObject obj, Matrix2D parentToCanvas)
+    {
+        var rt = obj.GetComponent<RectTransform>();
+        rt?.Layout();
+        var t = obj.Transform;
+        t.TrackedByUi = true;
+        var local = Matrix2D.Create(t.LocalPosition, t.LocalRotation, t.LocalScale, t.LocalFlipY);
+        return (parentToCanvas * local, rt?.Rect ?? new RectangleF(0, 0, 0, 0));
     }
 }

@@ -10,7 +10,7 @@ public static class OnScreenControlsSize
         get
         {
             int stored = Prefs.IsOpen ? Prefs.GetInt(Key, (int)ControlSize.Medium) : (int)ControlSize.Medium;
-            return Enum.IsDefined(typeof(ControlSize), stored) ? (ControlSize)stored : ControlSize.Medium;
+            return Enum.IsDefined((ControlSize)stored) ? (ControlSize)stored : ControlSize.Medium;
         }
     }
 

@@ -29,13 +29,25 @@ public static class GhostStore
         return Path.Combine(folder, "ghost_" + level.ToString("000", CultureInfo.InvariantCulture) + ".bin");
     }
 
+    // The last map hashed, with the size and time of the file then: every try of a level starts with its
+    // fingerprint, and reading the whole map each time was most of the garbage of play.
+    // A record, swapped whole, as levels may start on several threads at once (the player program).
+    private static MapPrint? _lastPrint;
+
+    private sealed record MapPrint(string Path, long Length, DateTime Written, string Print);
+
     /// <summary>A short hash of the map file's bytes; empty when it cannot be read.</summary>
     public static string Fingerprint(string? mapPath)
     {
         if (mapPath is null) return "";
         try
         {
-            return Convert.ToHexString(SHA256.HashData(SafeFile.ReadAllBytes(mapPath, FileKind.Map)), 0, 16).ToLowerInvariant();
+            var file = new FileInfo(mapPath);
+            if (Volatile.Read(ref _lastPrint) is { } last && last.Path == mapPath && file.Exists && last.Length == file.Length && last.Written == file.LastWriteTimeUtc)
+                return last.Print;
+            string print = Convert.ToHexString(SHA256.HashData(SafeFile.ReadAllBytes(mapPath, FileKind.Map)), 0, 16).ToLowerInvariant();
+            Volatile.Write(ref _lastPrint, new MapPrint(mapPath, file.Length, file.LastWriteTimeUtc, print));
+            return print;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -107,7 +107,12 @@ public sealed class OptionsPanel : Component
 
     public override void Update()
     {
-        if (listening < 0 || !IsOpen) return;
+        if (listening >= 0 && IsOpen) Listen();
+    }
+
+    // Apart from Update so that its closures are made only while a control waits for its key.
+    private void Listen()
+    {
         var keys = World.GetService<KeyboardInput>();
         var pad = World.GetService<GamepadInput>();
         // Keys held when the wait began count only once they have been let go and pressed again.
