@@ -28,7 +28,7 @@ public static class BatBoss
             Poly(l, Palette.Purple, (18, 10), (17, 2), (22, 8));
             Poly(l, Palette.Purple, (30, 10), (31, 2), (26, 8));
         });
-        Part(c, l => Ball(l, 24, 16, 8, 9, Tone.Purple));
+        Part(c, l => Ball(l, 24, 16, 8, 9, new Tone(Palette.Pink, Palette.Purple, Palette.Purple)));
         Part(c, l => Ball(l, 24, 20, 4.5, 4, Tone.Pink, false));
         if (dead)
         {
@@ -68,7 +68,7 @@ public static class BatBoss
             pts.Add((x, lowY - 1));
         }
         pts.Add((shoulderX, 21));
-        Poly(l, Palette.PurpleDark, [.. pts]);
-        Stroke(l, shoulderX, 11, tipX, tipY, Palette.Purple);
+        Poly(l, Palette.Purple, [.. pts]);
+        Stroke(l, shoulderX, 11, tipX, tipY, Palette.Pink);
     }
 }
