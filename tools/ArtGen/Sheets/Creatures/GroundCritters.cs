@@ -12,8 +12,10 @@ public static class GroundCritters
     private static readonly Tone WormBody = Tone.Pink;
     private static readonly Tone WormBand = Tone.Purple;
 
+    // The snail's soft body was the grass's own light green; a pale rose body keeps it apart from every green.
+    private static readonly Tone SnailBody = Tone.Pink;
     private static readonly Tone ShellTone = Tone.Red;
-    private static readonly Color SnailSpiral = Palette.Purple;
+    private static readonly Color SnailSpiral = Palette.Yellow;
 
     private static readonly Tone HedgehogSpines = new(Palette.Pink, Palette.Purple, Palette.Pink);
 
@@ -80,8 +82,8 @@ public static class GroundCritters
         var reach = f == 1 ? 1 : 0;
         Part(c, l =>
         {
-            Stroke(l, 3 - reach, 9, 2 - reach, 4, Palette.GreenLight);
-            Stroke(l, 5 - reach, 9, 5 - reach, 4, Palette.GreenLight);
+            Stroke(l, 3 - reach, 9, 2 - reach, 4, SnailBody.Mid);
+            Stroke(l, 5 - reach, 9, 5 - reach, 4, SnailBody.Mid);
             l.FillRect(1 - reach, 2, 2, 2, Palette.White);
             l.FillRect(4 - reach, 2, 2, 2, Palette.White);
             l.SetPixel(1 - reach, 3, Palette.Black);
@@ -89,8 +91,8 @@ public static class GroundCritters
         });
         Part(c, l =>
         {
-            Ball(l, 7.5 - reach * 0.5, 13, 6.8 + reach * 0.5, 1.8, Tone.Lime, false);
-            Ball(l, 3.5 - reach, 10.5, 2.6, 2.8, Tone.Lime, false);
+            Ball(l, 7.5 - reach * 0.5, 13, 6.8 + reach * 0.5, 1.8, SnailBody, false);
+            Ball(l, 3.5 - reach, 10.5, 2.6, 2.8, SnailBody, false);
         });
         c.SetPixel(2 - reach, 11, Palette.Outline);
         c.SetPixel(4 - reach, 11, Palette.Pink);
