@@ -6,7 +6,7 @@ namespace ArtGen.Sheets.Creatures;
 /// <summary>The fliers and hangers: spider and its thread, the two birds, the bee and the ghost (pivot at the centre).</summary>
 public static class AirCritters
 {
-    // The spider hangs in forests, at night and in caves: a red body shows against dark leaves and a navy sky.
+    // The spider hangs in forests, at night and in caves: an orange body shows against dark leaves and a navy sky.
     private static readonly Tone SpiderBody = Tone.Orange;
     // White wings, not icy blue: they must show against the swamp's grey sky and teal moss.
     private static readonly Tone BeeWings = new(Palette.White, Palette.White, Palette.Ice);

@@ -8,6 +8,9 @@ public static class GroundCritters
 {
     // The frog lives in green and dark places: a golden skin keeps it off the leaves and the night.
     private static readonly Tone FrogSkin = new(Palette.YellowLight, Palette.Yellow, Palette.Yellow);
+    private static readonly Tone FrogBelly = Tone.Skin;
+    private static readonly Tone FrogFeet = Tone.Orange;
+
     // The caterpillar crawls over sand, rock and autumn leaves: pink with purple bands reads on all of them.
     private static readonly Tone WormBody = Tone.Pink;
     private static readonly Tone WormBand = Tone.Purple;
@@ -17,10 +20,8 @@ public static class GroundCritters
     private static readonly Tone ShellTone = Tone.Red;
     private static readonly Color SnailSpiral = Palette.Yellow;
 
+    // Purple spines with pink rims: brown ones sank into lava rock, castle stone and the autumn earth.
     private static readonly Tone HedgehogSpines = new(Palette.Pink, Palette.Purple, Palette.Pink);
-
-    private static readonly Tone FrogBelly = Tone.Skin;
-    private static readonly Tone FrogFeet = Tone.Orange;
 
     public static void Register(SheetBuilder b)
     {
