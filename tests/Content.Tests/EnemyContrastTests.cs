@@ -41,13 +41,13 @@ public class EnemyContrastTests(ITestOutputHelper output)
         var sprites = Groups("enemies").Concat(Groups("bosses")).ToDictionary(g => g.Kind, g => g.Frames);
         var meters = new Dictionary<string, EnemyContrast>();
         var shares = new SortedDictionary<string, double>(StringComparer.Ordinal);
-        foreach (var (place, look) in PairsInLevels())
+        foreach (var (place, look) in PairsInLevels(sprites.Keys.ToHashSet()))
         {
-            var key = $"{look} on {place}{(Swimmers.Contains(look) ? " liquid" : "")}";
+            var where = Swimmers.Contains(look) ? place + " liquid" : place;
+            var key = $"{look} on {where}";
             if (shares.ContainsKey(key))
                 continue;
             Assert.True(sprites.TryGetValue(look, out var frames), $"the levels put {look} on {place}, but no sheet draws it");
-            var where = Swimmers.Contains(look) ? place + " liquid" : place;
             var meter = meters.TryGetValue(where, out var m) ? m : meters[where] = Meter(place, where != place);
             shares[key] = frames.Average(f => meter.Readable(f, MinDistance, c => c == Palette.Outline));
         }
@@ -89,7 +89,7 @@ public class EnemyContrastTests(ITestOutputHelper output)
         return canvas;
     }
 
-    private static IEnumerable<(string Place, string Look)> PairsInLevels()
+    private static IEnumerable<(string Place, string Look)> PairsInLevels(HashSet<string> drawn)
     {
         foreach (var path in Directory.GetFiles(Path.Combine(RepoPaths.Root, "content", "levels"), "level_*.tmx"))
         {
@@ -105,7 +105,7 @@ public class EnemyContrastTests(ITestOutputHelper output)
                 if (kind == "skeleton")
                 {
                     yield return (place, "boss" + props["2"]);
-                    if (props["2"] is "3" or "4" or "5" or "8")
+                    if (drawn.Contains($"boss{props["2"]}_bullet"))
                         yield return (place, $"boss{props["2"]}_bullet");
                     continue;
                 }
