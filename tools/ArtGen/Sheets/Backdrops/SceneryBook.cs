@@ -73,7 +73,7 @@ public static class SceneryBook
         new()
         {
             Name = "swamp", Sky = [Grey2, Grey1, Ice], Clouds = (Grey1, Grey2),
-            Far = [new(RidgeKind.Treeline, Grey2, Grey1, 200, 24, 36), new(RidgeKind.Flat, Teal, Grey1, 240, 0, 37)],
+            Far = [new(RidgeKind.Treeline, Grey3, Grey2, 200, 24, 36), new(RidgeKind.Flat, Teal, Grey1, 240, 0, 37)],
             Near = new(RidgeKind.Smooth, GreenDark, Teal, 238, 8, 38),
             NearProps = [new(PropKind.DeadTree, Teal, GreenDark, GreenDark, 4, 76, 39), new(PropKind.Mushroom, Purple, PurpleDark, Grey1, 3, 24, 40)],
         },

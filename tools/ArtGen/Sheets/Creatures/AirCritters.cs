@@ -6,13 +6,19 @@ namespace ArtGen.Sheets.Creatures;
 /// <summary>The fliers and hangers: spider and its thread, the two birds, the bee and the ghost (pivot at the centre).</summary>
 public static class AirCritters
 {
+    // The spider hangs in forests, at night and in caves: an orange body shows against dark leaves and a navy sky.
+    private static readonly Tone SpiderBody = Tone.Orange;
+    // White wings, not icy blue: they must show against the swamp's grey sky and teal moss.
+    private static readonly Tone BeeWings = new(Palette.White, Palette.White, Palette.Ice);
+    private static readonly Tone BirdFeathers = Tone.Teal;
+
     public static void Register(SheetBuilder b)
     {
         b.AddFrames("spider_walk", [Spider(0, false), Spider(1, false)], 0.5, 0.5);
         b.AddFrames("spider_die", [Spider(0, true)], 0.5, 0.5);
         b.Add("spider_web", Thread(), 0.5, 0.5);
-        b.AddFrames("bird_walk", Flaps(f => Bird(f, false, Tone.Blue, false)), 0.5, 0.5);
-        b.AddFrames("bird_die", [Bird(1, true, Tone.Blue, false)], 0.5, 0.5);
+        b.AddFrames("bird_walk", Flaps(f => Bird(f, false, BirdFeathers, false)), 0.5, 0.5);
+        b.AddFrames("bird_die", [Bird(1, true, BirdFeathers, false)], 0.5, 0.5);
         b.AddFrames("vbird_walk", Flaps(f => Bird(f, false, Tone.Red, true)), 0.5, 0.5);
         b.AddFrames("vbird_die", [Bird(1, true, Tone.Red, true)], 0.5, 0.5);
         b.AddFrames("bee_walk", [Bee(0, false), Bee(1, false)], 0.5, 0.5);
@@ -34,13 +40,13 @@ public static class AirCritters
                 var y = 6 + k * 2.2;
                 var drop = dead ? -1 : (k + f) % 2 == 0 ? 1 : -1;
                 var reach = dead ? 3.5 : 6.5;
-                Stroke(l, 8 - 3, y, 8 - reach + 1, y - 2 + drop, Palette.PurpleDark);
-                Stroke(l, 8 - reach + 1, y - 2 + drop, 8 - reach, y + 2 + drop, Palette.PurpleDark);
-                Stroke(l, 8 + 2, y, 8 + reach - 1, y - 2 + drop, Palette.PurpleDark);
-                Stroke(l, 8 + reach - 1, y - 2 + drop, 8 + reach - 0.5, y + 2 + drop, Palette.PurpleDark);
+                Stroke(l, 8 - 3, y, 8 - reach + 1, y - 2 + drop, SpiderBody.Mid);
+                Stroke(l, 8 - reach + 1, y - 2 + drop, 8 - reach, y + 2 + drop, SpiderBody.Mid);
+                Stroke(l, 8 + 2, y, 8 + reach - 1, y - 2 + drop, SpiderBody.Mid);
+                Stroke(l, 8 + reach - 1, y - 2 + drop, 8 + reach - 0.5, y + 2 + drop, SpiderBody.Mid);
             }
         });
-        Part(c, l => Ball(l, 8, 7.5, 4.5, 4.5, Tone.Purple));
+        Part(c, l => Ball(l, 8, 7.5, 4.5, 4.5, SpiderBody));
         Eye(c, 5, 6, 2, 3, dead);
         Eye(c, 9, 6, 2, 3, dead);
         if (!dead)
@@ -99,8 +105,8 @@ public static class AirCritters
         {
             if (dead)
                 return;
-            Ball(l, 8.5, f == 0 ? 3.5 : 5, 2.4, f == 0 ? 3 : 1.8, Tone.Snow, false);
-            Ball(l, 11.8, f == 0 ? 4 : 5.3, 2, f == 0 ? 2.5 : 1.6, Tone.Snow, false);
+            Ball(l, 8.5, f == 0 ? 3.5 : 5, 2.4, f == 0 ? 3 : 1.8, BeeWings, false);
+            Ball(l, 11.8, f == 0 ? 4 : 5.3, 2, f == 0 ? 2.5 : 1.6, BeeWings, false);
         });
         Part(c, l => Poly(l, Palette.Outline, (13, 9), (15.8, 10), (13, 11)));
         Part(c, l =>

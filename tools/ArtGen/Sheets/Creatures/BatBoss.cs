@@ -6,6 +6,9 @@ namespace ArtGen.Sheets.Creatures;
 /// <summary>Boss 6, the storm bat: hangs in the air, then swoops down and up with its wings swept back.</summary>
 public static class BatBoss
 {
+    // Purple with pink rims, no shadow purple: the bat hangs in front of the castle's dark bricks.
+    private static readonly Tone Fur = new(Palette.Pink, Palette.Purple, Palette.Purple);
+
     public static Canvas Draw(BossPose p)
     {
         var c = new Canvas(48, 32);
@@ -28,7 +31,7 @@ public static class BatBoss
             Poly(l, Palette.Purple, (18, 10), (17, 2), (22, 8));
             Poly(l, Palette.Purple, (30, 10), (31, 2), (26, 8));
         });
-        Part(c, l => Ball(l, 24, 16, 8, 9, Tone.Purple));
+        Part(c, l => Ball(l, 24, 16, 8, 9, Fur));
         Part(c, l => Ball(l, 24, 20, 4.5, 4, Tone.Pink, false));
         if (dead)
         {
@@ -68,7 +71,7 @@ public static class BatBoss
             pts.Add((x, lowY - 1));
         }
         pts.Add((shoulderX, 21));
-        Poly(l, Palette.PurpleDark, [.. pts]);
-        Stroke(l, shoulderX, 11, tipX, tipY, Palette.Purple);
+        Poly(l, Palette.Purple, [.. pts]);
+        Stroke(l, shoulderX, 11, tipX, tipY, Palette.Pink);
     }
 }

@@ -6,6 +6,9 @@ namespace ArtGen.Sheets.Creatures;
 /// <summary>Boss 1, the bramble boar: a charging walker with a leafy mane and tusks.</summary>
 public static class BoarBoss
 {
+    // A ginger hide: the old brown one sank into the castle's dark grey bricks.
+    private static readonly Tone Hide = new(Palette.Orange, Palette.BrownLight, Palette.OrangeDark);
+
     public static Canvas Draw(BossPose p)
     {
         var c = new Canvas(40, 32);
@@ -23,13 +26,13 @@ public static class BoarBoss
         });
         Part(c, l =>
         {
-            Ball(l, 23, 18 - step, 15, 9, Tone.Brown);
+            Ball(l, 23, 18 - step, 15, 9, Hide);
             Poly(l, Palette.BrownLight, (37, 14), (39.5, 11), (38, 17));
         });
         Part(c, l => Poly(l, Palette.BrownDark, (9, 12), (12, 5), (15, 12)));
         Part(c, l =>
         {
-            Ball(l, 10, 18 - step, 8, 7.5, Tone.Brown);
+            Ball(l, 10, 18 - step, 8, 7.5, Hide);
             l.FillRect(8, 10, 4, 3, Palette.BrownDark);
         });
         Part(c, l => Ball(l, 4, 21 - step, 3.6, 3.2, Tone.Pink, false));

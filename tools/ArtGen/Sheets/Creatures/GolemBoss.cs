@@ -6,6 +6,9 @@ namespace ArtGen.Sheets.Creatures;
 /// <summary>Boss 5, the magma golem: a walking heap of rock that spits lava blobs.</summary>
 public static class GolemBoss
 {
+    // Warm brown stone with glowing cracks: grey rock would vanish into the castle's grey walls.
+    private static readonly Tone Rock = new(Palette.BrownLight, Palette.Brown, Palette.Brown);
+
     public static Canvas Draw(BossPose p)
     {
         var c = new Canvas(40, 40);
@@ -14,18 +17,18 @@ public static class GolemBoss
         var glow = p is BossPose.Shot0 or BossPose.Shot1;
         Part(c, l =>
         {
-            ShadedPoly(l, Tone.Iron, (10, 30), (18, 30), (18, 39), (9, 39));
-            ShadedPoly(l, Tone.Iron, (23, 30), (31, 30), (32, 39 - step), (23, 39 - step));
+            ShadedPoly(l, Rock, (10, 30), (18, 30), (18, 39), (9, 39));
+            ShadedPoly(l, Rock, (23, 30), (31, 30), (32, 39 - step), (23, 39 - step));
         });
         Part(c, l =>
         {
-            ShadedPoly(l, Tone.Grey, (8, 12), (20, 6), (33, 11), (35, 26), (27, 33), (12, 33), (6, 25));
+            ShadedPoly(l, Rock, (8, 12), (20, 6), (33, 11), (35, 26), (27, 33), (12, 33), (6, 25));
             Stroke(l, 14, 15, 18, 22, Palette.Orange);
             Stroke(l, 18, 22, 16, 28, Palette.Orange);
             Stroke(l, 27, 14, 29, 22, Palette.Orange);
             l.SetPixel(18, 22, Palette.Yellow);
         });
-        Part(c, l => ShadedPoly(l, Tone.Grey, (11, 4), (21, 1), (27, 5), (26, 13), (13, 14)));
+        Part(c, l => ShadedPoly(l, Rock, (11, 4), (21, 1), (27, 5), (26, 13), (13, 14)));
         var eye = glow ? Palette.White : Palette.Yellow;
         if (dead)
         {
@@ -44,13 +47,13 @@ public static class GolemBoss
         Part(c, l =>
         {
             Stroke(l, 10, 15, 5, fistY - 3, Palette.Grey2, 4);
-            Ball(l, 4.5, fistY, 4, 4, Tone.Grey);
+            Ball(l, 4.5, fistY, 4, 4, Rock);
             l.SetPixel(4, (int)fistY, Palette.Orange);
         });
         Part(c, l =>
         {
             Stroke(l, 32, 15, 36, 24 - step, Palette.Grey2, 4);
-            Ball(l, 36, 27 - step, 3.6, 3.6, Tone.Grey);
+            Ball(l, 36, 27 - step, 3.6, 3.6, Rock);
         });
         return c;
     }

@@ -6,6 +6,23 @@ namespace ArtGen.Sheets.Creatures;
 /// <summary>The walkers: worm, snail, turtle, frog, hedgehog and crab. All face left, feet on the bottom row.</summary>
 public static class GroundCritters
 {
+    // The frog lives in green and dark places: a golden skin keeps it off the leaves and the night.
+    private static readonly Tone FrogSkin = new(Palette.YellowLight, Palette.Yellow, Palette.Yellow);
+    private static readonly Tone FrogBelly = Tone.Skin;
+    private static readonly Tone FrogFeet = Tone.Orange;
+
+    // The caterpillar crawls over sand, rock and autumn leaves: pink with purple bands reads on all of them.
+    private static readonly Tone WormBody = Tone.Pink;
+    private static readonly Tone WormBand = Tone.Purple;
+
+    // The snail's soft body was the grass's own light green; a pale rose body keeps it apart from every green.
+    private static readonly Tone SnailBody = Tone.Pink;
+    private static readonly Tone ShellTone = Tone.Red;
+    private static readonly Color SnailSpiral = Palette.Yellow;
+
+    // Purple spines with pink rims: brown ones sank into lava rock, castle stone and the autumn earth.
+    private static readonly Tone HedgehogSpines = new(Palette.Pink, Palette.Purple, Palette.Pink);
+
     public static void Register(SheetBuilder b)
     {
         b.AddFrames("worm_walk", [Worm(0, false), Worm(1, false)]);
@@ -28,7 +45,7 @@ public static class GroundCritters
     private static Canvas Worm(int f, bool dead)
     {
         var c = new Canvas(16, 16);
-        (double X, double R, Tone T)[] segs = [(13, 2.0, Tone.Yellow), (10.2, 2.4, Tone.Orange), (7.2, 2.7, Tone.Yellow)];
+        (double X, double R, Tone T)[] segs = [(13, 2.0, WormBand), (10.2, 2.4, WormBody), (7.2, 2.7, WormBand)];
         for (var i = 0; i < segs.Length; i++)
         {
             var (x, r, t) = segs[i];
@@ -46,10 +63,10 @@ public static class GroundCritters
         if (!dead)
             Part(c, l =>
             {
-                Stroke(l, 4, hy - 3, 2 - f, hy - 5.5, Palette.OrangeDark);
+                Stroke(l, 4, hy - 3, 2 - f, hy - 5.5, WormBody.Dark);
                 l.SetPixel(1 - f, (int)(hy - 6.5), Palette.Red);
             });
-        Part(c, l => Ball(l, 4.3, hy, 3.8, hr, Tone.Orange));
+        Part(c, l => Ball(l, 4.3, hy, 3.8, hr, WormBody));
         Eye(c, 2, (int)(hy - (dead ? 1.5 : 2)), 2, 3, dead);
         if (!dead)
         {
@@ -66,8 +83,8 @@ public static class GroundCritters
         var reach = f == 1 ? 1 : 0;
         Part(c, l =>
         {
-            Stroke(l, 3 - reach, 9, 2 - reach, 4, Palette.GreenLight);
-            Stroke(l, 5 - reach, 9, 5 - reach, 4, Palette.GreenLight);
+            Stroke(l, 3 - reach, 9, 2 - reach, 4, SnailBody.Mid);
+            Stroke(l, 5 - reach, 9, 5 - reach, 4, SnailBody.Mid);
             l.FillRect(1 - reach, 2, 2, 2, Palette.White);
             l.FillRect(4 - reach, 2, 2, 2, Palette.White);
             l.SetPixel(1 - reach, 3, Palette.Black);
@@ -75,8 +92,8 @@ public static class GroundCritters
         });
         Part(c, l =>
         {
-            Ball(l, 7.5 - reach * 0.5, 13, 6.8 + reach * 0.5, 1.8, Tone.Lime, false);
-            Ball(l, 3.5 - reach, 10.5, 2.6, 2.8, Tone.Lime, false);
+            Ball(l, 7.5 - reach * 0.5, 13, 6.8 + reach * 0.5, 1.8, SnailBody, false);
+            Ball(l, 3.5 - reach, 10.5, 2.6, 2.8, SnailBody, false);
         });
         c.SetPixel(2 - reach, 11, Palette.Outline);
         c.SetPixel(4 - reach, 11, Palette.Pink);
@@ -101,12 +118,12 @@ public static class GroundCritters
     // A coiled shell; the spiral turns with the angle so the rolling shell reads at a glance.
     private static void ShellBall(Canvas l, double cx, double cy, double r, double turn)
     {
-        Ball(l, cx, cy, r, r, Tone.Orange, false);
+        Ball(l, cx, cy, r, r, ShellTone, false);
         for (var a = 0.0; a < 3.2 * Math.PI; a += 0.12)
         {
             var rr = 0.6 + a * (r - 1.6) / (3.2 * Math.PI);
             var ang = a + turn;
-            l.SetPixel((int)Math.Floor(cx + Math.Cos(ang) * rr), (int)Math.Floor(cy + Math.Sin(ang) * rr), Palette.RedDark);
+            l.SetPixel((int)Math.Floor(cx + Math.Cos(ang) * rr), (int)Math.Floor(cy + Math.Sin(ang) * rr), SnailSpiral);
         }
         l.SetPixel((int)(cx - r * 0.55), (int)(cy - r * 0.55), Palette.YellowLight);
     }
@@ -173,14 +190,14 @@ public static class GroundCritters
     {
         var c = new Canvas(16, 16);
         var squash = dead ? 0.6 : 1.0;
-        Part(c, l => Ball(l, 12, 14 - 2.2 * squash, 3, 2.2 * squash, Tone.Green, false));
+        Part(c, l => Ball(l, 12, 14 - 2.2 * squash, 3, 2.2 * squash, FrogSkin, false));
         Part(c, l =>
         {
-            Ball(l, 8.5, 14 - 4.2 * squash, 6, 4.2 * squash, Tone.Green);
+            Ball(l, 8.5, 14 - 4.2 * squash, 6, 4.2 * squash, FrogSkin);
             if (!dead)
             {
-                Ball(l, 5.2, 6.2, 2.4, 2.3, Tone.Green, false);
-                Ball(l, 10, 6.2, 2.4, 2.3, Tone.Green, false);
+                Ball(l, 5.2, 6.2, 2.4, 2.3, FrogSkin, false);
+                Ball(l, 10, 6.2, 2.4, 2.3, FrogSkin, false);
             }
         });
         if (dead)
@@ -189,29 +206,29 @@ public static class GroundCritters
             Eye(c, 9, 10, dead: true);
             return c;
         }
-        Part(c, l => Ball(l, f == 1 ? 5 : 6, 12.2, f == 1 ? 3.5 : 3.2, f == 1 ? 2.3 : 1.8, Tone.Yellow, false));
+        Part(c, l => Ball(l, f == 1 ? 5 : 6, 12.2, f == 1 ? 3.5 : 3.2, f == 1 ? 2.3 : 1.8, FrogBelly, false));
         Eye(c, 4, 5, 2, 3);
         Eye(c, 9, 5, 2, 3);
         Stroke(c, 3, 10, 7, 10, Palette.Outline);
         c.SetPixel(8, 9, Palette.Pink);
-        Part(c, l => Ball(l, 4, 14, 2, 1, Tone.Lime, false));
+        Part(c, l => Ball(l, 4, 14, 2, 1, FrogFeet, false));
         return c;
     }
 
     private static Canvas FrogCrouch()
     {
         var c = new Canvas(16, 16);
-        Part(c, l => Ball(l, 12, 12.5, 3.4, 2.5, Tone.Green, false));
+        Part(c, l => Ball(l, 12, 12.5, 3.4, 2.5, FrogSkin, false));
         Part(c, l =>
         {
-            Ball(l, 8, 11, 6.5, 3.6, Tone.Green);
-            Ball(l, 5, 8, 2.3, 2, Tone.Green, false);
-            Ball(l, 9.5, 8, 2.3, 2, Tone.Green, false);
+            Ball(l, 8, 11, 6.5, 3.6, FrogSkin);
+            Ball(l, 5, 8, 2.3, 2, FrogSkin, false);
+            Ball(l, 9.5, 8, 2.3, 2, FrogSkin, false);
         });
         Eye(c, 4, 7, 2, 2);
         Eye(c, 9, 7, 2, 2);
         Stroke(c, 2, 11, 6, 11, Palette.Outline);
-        Part(c, l => Ball(l, 3.5, 14, 2.2, 1, Tone.Lime, false));
+        Part(c, l => Ball(l, 3.5, 14, 2.2, 1, FrogFeet, false));
         return c;
     }
 
@@ -220,19 +237,19 @@ public static class GroundCritters
         var c = new Canvas(16, 16);
         Part(c, l =>
         {
-            Stroke(l, 10, 10, 14, 14, Palette.Green, 2);
-            Stroke(l, 12, 9, 14, 11, Palette.Green, 2);
+            Stroke(l, 10, 10, 14, 14, FrogSkin.Mid, 2);
+            Stroke(l, 12, 9, 14, 11, FrogSkin.Mid, 2);
         });
         Part(c, l =>
         {
-            Ball(l, 8, 7.5, 6, 3.8, Tone.Green);
-            Ball(l, 4.5, 4.2, 2.3, 2.1, Tone.Green, false);
-            Ball(l, 9, 4.2, 2.3, 2.1, Tone.Green, false);
+            Ball(l, 8, 7.5, 6, 3.8, FrogSkin);
+            Ball(l, 4.5, 4.2, 2.3, 2.1, FrogSkin, false);
+            Ball(l, 9, 4.2, 2.3, 2.1, FrogSkin, false);
         });
-        Part(c, l => Ball(l, 5.5, 9.5, 3, 1.6, Tone.Yellow, false));
+        Part(c, l => Ball(l, 5.5, 9.5, 3, 1.6, FrogBelly, false));
         Eye(c, 3, 3, 2, 3);
         Eye(c, 8, 3, 2, 3);
-        Part(c, l => Stroke(l, 3, 10, 1, 12, Palette.GreenLight, 2));
+        Part(c, l => Stroke(l, 3, 10, 1, 12, FrogSkin.Light, 2));
         return c;
     }
 
@@ -250,16 +267,16 @@ public static class GroundCritters
                 var by = cy + Math.Sin(a) * 4.2 * sq;
                 var tx = 9 + Math.Cos(a + 0.35) * 8;
                 var ty = cy + Math.Sin(a + 0.35) * 7 * sq;
-                Poly(l, Palette.BrownDark, (bx - 1.6, by + 1), (bx + 1.6, by + 1), (tx, ty));
-                l.SetPixel((int)tx, (int)ty, Palette.BrownLight);
+                Poly(l, HedgehogSpines.Dark, (bx - 1.6, by + 1), (bx + 1.6, by + 1), (tx, ty));
+                l.SetPixel((int)tx, (int)ty, HedgehogSpines.Light);
             }
         });
-        Part(c, l => Ball(l, 9, cy, 5.5, 4.6 * sq, Tone.Brown));
+        Part(c, l => Ball(l, 9, cy, 5.5, 4.6 * sq, HedgehogSpines));
         if (!dead)
             Part(c, l =>
             {
-                l.FillRect(5 + f, 13, 2, 2, Palette.BrownDark);
-                l.FillRect(10 - f, 13, 2, 2, Palette.BrownDark);
+                l.FillRect(5 + f, 13, 2, 2, HedgehogSpines.Dark);
+                l.FillRect(10 - f, 13, 2, 2, HedgehogSpines.Dark);
             });
         Part(c, l => Ball(l, 4.2, 14 - 3 * sq, 3.3, 2.8 * sq, Tone.Skin, false));
         c.SetPixel(1, (int)(14 - 3 * sq), Palette.Black);

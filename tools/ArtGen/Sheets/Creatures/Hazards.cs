@@ -6,6 +6,9 @@ namespace ArtGen.Sheets.Creatures;
 /// <summary>Things that hurt without being creatures: spiked chain, fireball, saw, falling block, stone, cannon ball.</summary>
 public static class Hazards
 {
+    // The falling block hangs in grey rock and castle halls: sandstone keeps it apart from their walls.
+    private static readonly Tone BlockTone = Tone.Sand;
+
     public static void Register(SheetBuilder b)
     {
         b.Add("chain_ball", SpikeBall(), 0.5, 0.5);
@@ -56,9 +59,10 @@ public static class Hazards
         var sway = f == 0 ? -1.2 : 1.2;
         Part(c, l =>
         {
-            Poly(l, Palette.Red, (3, 7), (8 + sway, 15.5), (13, 7));
-            Poly(l, Palette.Orange, (5, 7.5), (8 - sway * 0.5, 13), (11, 7.5));
-            Ball(l, 8, 6.5, 5, 5, Tone.Orange);
+            // Yellow outside, white-hot inside: it leaps out of lava under a red sky and must outshine both.
+            Poly(l, Palette.Orange, (3, 7), (8 + sway, 15.5), (13, 7));
+            Poly(l, Palette.Yellow, (5, 7.5), (8 - sway * 0.5, 13), (11, 7.5));
+            Ball(l, 8, 6.5, 5, 5, new Tone(Palette.White, Palette.Yellow, Palette.Yellow));
             Ball(l, 7.5, 6, 3, 3, new Tone(Palette.White, Palette.YellowLight, Palette.Yellow), false);
         });
         c.FillRect(6, 5, 1, 2, Palette.Outline);
@@ -112,11 +116,11 @@ public static class Hazards
         var c = new Canvas(16, 16);
         Part(c, l =>
         {
-            Box(l, 1, 1, 14, 14, Tone.Grey);
+            Box(l, 1, 1, 14, 14, BlockTone);
             l.SetPixel(2, 2, Palette.White);
-            l.SetPixel(13, 2, Palette.Grey3);
-            l.SetPixel(2, 13, Palette.Grey3);
-            l.SetPixel(13, 13, Palette.Grey3);
+            l.SetPixel(13, 2, BlockTone.Dark);
+            l.SetPixel(2, 13, BlockTone.Dark);
+            l.SetPixel(13, 13, BlockTone.Dark);
         });
         if (waiting)
         {
@@ -134,9 +138,9 @@ public static class Hazards
         {
             Stroke(c, 4, 7, 6, 7, Palette.Outline);
             Stroke(c, 9, 7, 11, 7, Palette.Outline);
-            Stroke(c, 6, 11, 9, 11, Palette.Grey3);
-            Stroke(c, 11, 2, 12, 5, Palette.Grey3);
-            Stroke(c, 12, 5, 13, 6, Palette.Grey3);
+            Stroke(c, 6, 11, 9, 11, BlockTone.Dark);
+            Stroke(c, 11, 2, 12, 5, BlockTone.Dark);
+            Stroke(c, 12, 5, 13, 6, BlockTone.Dark);
         }
         return c;
     }

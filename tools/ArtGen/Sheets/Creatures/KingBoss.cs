@@ -6,6 +6,9 @@ namespace ArtGen.Sheets.Creatures;
 /// <summary>Boss 8, the shadow king: the last boss, a crowned sorcerer who casts orbs from his staff.</summary>
 public static class KingBoss
 {
+    // A royal purple robe, a step lighter than shadow so the king stands out from his castle's walls.
+    private static readonly Tone Robe = new(Palette.Pink, Palette.Purple, Palette.Purple);
+
     public static Canvas Draw(BossPose p)
     {
         var c = new Canvas(40, 48);
@@ -19,12 +22,12 @@ public static class KingBoss
                 hem.Add((x - 2, 45));
                 hem.Add((x - 4, 47));
             }
-            ShadedPoly(l, Tone.Shadow, [.. hem]);
+            ShadedPoly(l, Robe, [.. hem]);
             Stroke(l, 20, 20, 20 + sway, 45, Palette.Gold);
         });
         Part(c, l =>
         {
-            Ball(l, 21, 13, 7.5, 7.5, Tone.Shadow);
+            Ball(l, 21, 13, 7.5, 7.5, Robe);
             Ball(l, 19, 14, 4.5, 4.5, new Tone(Palette.Navy, Palette.Black, Palette.Black), false);
         });
         Part(c, l => Poly(l, Palette.Gold, (14, 8), (14, 1), (17, 4), (20, 0), (23, 4), (26, 1), (27, 8)));
@@ -59,7 +62,7 @@ public static class KingBoss
         var c = new Canvas(12, 12);
         Part(c, l =>
         {
-            Ball(l, 6, 6, 4.5, 4.5, Tone.Purple);
+            Ball(l, 6, 6, 4.5, 4.5, Tone.Pink);
             l.FillRect(5, 5, 2, 2, Palette.White);
         });
         return c;

@@ -83,9 +83,10 @@ public static class Shooters
         var c = new Canvas(10, 5);
         Part(c, l =>
         {
-            Poly(l, Palette.Sand, (1, 2.5), (5, 1), (9, 1.5), (9, 3.5), (5, 4));
-            l.SetPixel(1, 2, Palette.White);
-            l.SetPixel(2, 2, Palette.White);
+            Poly(l, Palette.GreenDark, (1, 2.5), (5, 1), (9, 1.5), (9, 3.5), (5, 4));
+            // A needle of the cactus's own dark green, so it shows over the desert's sand.
+            l.SetPixel(1, 2, Palette.GreenLight);
+            l.SetPixel(2, 2, Palette.GreenLight);
         });
         return c;
     }

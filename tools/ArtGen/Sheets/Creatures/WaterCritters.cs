@@ -6,6 +6,13 @@ namespace ArtGen.Sheets.Creatures;
 /// <summary>The swimmers: flying fish, sea fish, the little fish, both octopuses and the sea bomb.</summary>
 public static class WaterCritters
 {
+    // Swimmers must read against every place's water, from the grass world's blue to the forest's and the night's
+    // dark pools: light pinks and purples over the dark shades.
+    private static readonly Tone SpottedOctopus = Tone.Pink;
+    private static readonly Color Spot = Palette.Purple;
+    private static readonly Tone InkTone = new(Palette.White, Palette.Pink, Palette.Pink);
+    private static readonly Tone SeaFishScales = Tone.Pink;
+
     public static void Register(SheetBuilder b)
     {
         b.AddFrames("ffish_walk", [FlyingFish(0, false), FlyingFish(1, false)], 0.5, 0.5);
@@ -14,7 +21,7 @@ public static class WaterCritters
         b.AddFrames("sea_fish_die", [SeaFish(0, true)], 0.5, 0.5);
         b.AddFrames("fish_walk", [Fish(0, false), Fish(1, false)], 0.5, 0.5);
         b.AddFrames("fish_die", [Fish(0, true)], 0.5, 0.5);
-        foreach (var (look, tone, spots) in new[] { ("a", Tone.Red, false), ("b", Tone.Purple, true) })
+        foreach (var (look, tone, spots) in new[] { ("a", Tone.Red, false), ("b", SpottedOctopus, true) })
         {
             var name = $"octopus_{look}";
             b.AddFrames(name + "_walk", [Octopus(tone, spots, Pose.Sink), Octopus(tone, spots, Pose.Hop)], 0.5, 0.5);
@@ -35,9 +42,9 @@ public static class WaterCritters
         var wing = dead ? 2 : f == 0 ? -2 : 1;
         Part(c, l =>
         {
-            Poly(l, Palette.SkyLight, (6, 7), (1, 5.0 + wing), (1.5, 10.0 + wing), (6, 11));
-            Poly(l, Palette.SkyLight, (10, 7), (15, 5.0 + wing), (14.5, 10.0 + wing), (10, 11));
-            l.SetPixel(3, 8 + wing, Palette.White);
+            Poly(l, Palette.White, (6, 7), (1, 5.0 + wing), (1.5, 10.0 + wing), (6, 11));
+            Poly(l, Palette.White, (10, 7), (15, 5.0 + wing), (14.5, 10.0 + wing), (10, 11));
+            l.SetPixel(3, 8 + wing, Palette.SkyLight);
             l.SetPixel(13, 8 + wing, Palette.Blue);
         });
         Part(c, l => Poly(l, Palette.RedDark, (8, 12), (5, 15.5), (8, 14.5), (11, 15.5)));
@@ -57,11 +64,11 @@ public static class WaterCritters
         var tail = dead ? 0 : f == 0 ? -1 : 1;
         Part(c, l =>
         {
-            Poly(l, Palette.PurpleDark, (12, 8), (15.8, 3.5 + tail), (15.8, 12.5 + tail));
+            Poly(l, SeaFishScales.Mid, (12, 8), (15.8, 3.5 + tail), (15.8, 12.5 + tail));
             for (var k = 0; k < 3; k++)
                 Poly(l, Palette.Pink, (5 + k * 2.5, 4), (6.5 + k * 2.5, 0.5), (8 + k * 2.5, 4));
         });
-        Part(c, l => Ball(l, 7.5, 8.5, 6.3, 5.3, Tone.Purple));
+        Part(c, l => Ball(l, 7.5, 8.5, 6.3, 5.3, SeaFishScales));
         Part(c, l => Poly(l, Palette.White, (1.5, 9), (6, 9), (6, 12.5), (2.5, 12)));
         for (var x = 2; x <= 5; x += 2)
         {
@@ -118,10 +125,10 @@ public static class WaterCritters
             Ball(l, 8, 8.5, wide, 6.8, tone);
             if (spots)
             {
-                l.SetPixel(10, 3, Palette.Pink);
-                l.SetPixel(12, 6, Palette.Pink);
-                l.SetPixel(11, 4, Palette.Pink);
-                l.SetPixel(4, 4, Palette.Pink);
+                l.SetPixel(10, 3, Spot);
+                l.SetPixel(12, 6, Spot);
+                l.SetPixel(11, 4, Spot);
+                l.SetPixel(4, 4, Spot);
             }
         });
         var dead = pose == Pose.Dead;
@@ -136,7 +143,7 @@ public static class WaterCritters
                 break;
             case Pose.Blow:
                 c.FillRect(6, 12, 3, 2, Palette.Outline);
-                Part(c, l => Ball(l, 7.5, 16.5, 1.8, 1.8, Tone.Navy, false));
+                Part(c, l => Ball(l, 7.5, 16.5, 1.8, 1.8, InkTone, false));
                 break;
             case Pose.Dead:
                 break;
@@ -150,8 +157,8 @@ public static class WaterCritters
     private static Canvas Ink()
     {
         var c = new Canvas(8, 8);
-        Part(c, l => Ball(l, 4, 4, 2.8, 2.8, Tone.Navy, false));
-        c.SetPixel(3, 3, Palette.Blue);
+        Part(c, l => Ball(l, 4, 4, 2.8, 2.8, InkTone, false));
+        c.SetPixel(3, 3, InkTone.Light);
         return c;
     }
 
