@@ -29,7 +29,8 @@ public class PushMessagingTests : IDisposable
 
     private static void Until(Func<bool> done)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(5);
+        // A guard against hanging, not a timing check: a loaded machine may take seconds to poll.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
         while (!done() && DateTime.UtcNow < deadline) Thread.Sleep(10);
         Assert.True(done(), "timed out");
     }
