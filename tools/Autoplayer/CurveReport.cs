@@ -10,7 +10,7 @@ namespace Autoplayer;
 /// </summary>
 internal static class CurveReport
 {
-    public const int GroupSize = 20;
+    public const int GroupSize = 20, MinimumInGroup = 15;
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     public sealed record GroupFigures(int First, double FirstFive, double LastFive, double Rank, double Rise, int Failures);
@@ -30,7 +30,7 @@ internal static class CurveReport
         return sb.ToString();
     }
 
-    /// <summary>The figures of every whole group of twenty among the levels measured, as a table.</summary>
+    /// <summary>The figures of every group of twenty among the levels measured (most of it at least), as a table.</summary>
     public static string Groups(IReadOnlyList<LevelAttempts> measured)
     {
         var figures = Figures(measured);
@@ -50,7 +50,8 @@ internal static class CurveReport
         foreach (var g in measured.GroupBy(m => (m.Level - 1) / GroupSize).OrderBy(g => g.Key))
         {
             var levels = g.OrderBy(m => m.Level).ToList();
-            if (levels.Count != GroupSize) continue;
+            // A group needs most of its levels to say how it climbs.
+            if (levels.Count < MinimumInGroup) continue;
             var y = levels.Select(m => m.Mean).ToArray();
             var x = levels.Select(m => (double)((m.Level - 1) % GroupSize)).ToArray();
             result.Add(new GroupFigures(g.Key * GroupSize + 1, y.Take(5).Average(), y.TakeLast(5).Average(), Spearman(x, y),

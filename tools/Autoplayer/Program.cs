@@ -20,6 +20,8 @@ internal static class Cli
           --salt N       with --human: another set of seeds (default 0)
           --maps DIR     take the levels' maps from DIR (level_NNN.tmx, with the tilesets beside them)
           --tune         measure every level with --human and tune its difficulty to the target curve (see docs/difficulty.md)
+          --plot FILE    with --human: draw attempts per level against the target curve as FILE (.svg, and a .png beside it)
+          --fresh        with --tune: start from no tuning at all rather than from the table in tools/LevelGen
         """;
 
     public static int Run(string[] args)
@@ -27,7 +29,8 @@ internal static class Cli
         var levels = Enumerable.Range(1, 240).ToList();
         int jobs = Environment.ProcessorCount;
         string? keys = null;
-        bool worker = false, human = false, tune = false, check = false;
+        bool worker = false, human = false, tune = false, check = false, fresh = false;
+        string? plot = null;
         int series = Tuner.DefaultSeries, salt = 0;
         maps = null;
         trace = traceFrames = false;
@@ -45,6 +48,8 @@ internal static class Cli
                     case "--human": human = true; break;
                     case "--tune": tune = true; break;
                     case "--check": check = true; break;
+                    case "--fresh": fresh = true; break;
+                    case "--plot": plot = Path.GetFullPath(Value()); break;
                     case "--series": series = Math.Max(1, int.Parse(Value(), CultureInfo.InvariantCulture)); break;
                     case "--salt": salt = int.Parse(Value(), CultureInfo.InvariantCulture); break;
                     case "--maps": maps = Path.GetFullPath(Value()); break;
@@ -87,12 +92,17 @@ internal static class Cli
             foreach (int level in levels) Console.WriteLine(Play(level, keys).ToLine());
             return 0;
         }
-        if (tune) return new Tuner(jobs, series).Run(levels);
+        if (tune) return new Tuner(jobs, series).Run(levels, fresh);
         var clock = Stopwatch.StartNew();
         if (human)
         {
             var measured = MeasureHuman(levels, jobs, series, salt, maps);
-            Console.Write(CurveReport.Table(measured, clock.Elapsed));
+            Console.Write(CurveReport.Table(measured, clock.Elapsed, TargetCurve.At));
+            if (plot is not null)
+            {
+                File.WriteAllText(plot, CurvePlot.Svg(measured, TargetCurve.At));
+                CurvePlot.Png(measured, TargetCurve.At, Path.ChangeExtension(plot, ".png"));
+            }
             return measured.All(m => m.Failures == 0) ? 0 : 1;
         }
         var results = jobs <= 1 || levels.Count == 1 ? levels.Select(l => Play(l, keys)).ToList() : InWorkers(levels, jobs, keys);
@@ -119,7 +129,8 @@ internal static class Cli
     }
 
     /// <summary>The program without the handicap over the levels, in worker processes.</summary>
-    public static List<LevelResult> PlayAll(List<int> levels, int jobs) => InWorkers(levels, jobs, null).OrderBy(r => r.Level).ToList();
+    public static List<LevelResult> PlayAll(List<int> levels, int jobs, string mapsDir) =>
+        InWorkers(levels, jobs, ["--maps", mapsDir], LevelResult.Parse).OrderBy(r => r.Level).ToList();
 
     private static List<LevelResult> InWorkers(List<int> levels, int jobs, string? keys) =>
         InWorkers(levels, jobs, [.. keys is null ? Array.Empty<string>() : ["--keys", keys], .. maps is null ? Array.Empty<string>() : ["--maps", maps]],
@@ -130,20 +141,22 @@ internal static class Cli
     {
         var groups = levels.Select((l, i) => (l, i)).GroupBy(p => p.i % jobs, p => p.l).ToList();
         var results = new List<T>();
-        var tasks = groups.Select(g => Task.Run(() =>
-        {
-            var list = string.Join(',', g);
-            var start = WorkerStart(list, extra);
-            using var p = Process.Start(start) ?? throw new InvalidOperationException("cannot start a worker");
-            var lines = new List<string>();
-            while (p.StandardOutput.ReadLine() is { } line) lines.Add(line);
-            string err = p.StandardError.ReadToEnd();
-            p.WaitForExit();
-            if (p.ExitCode != 0) throw new InvalidOperationException($"worker for {list} failed: {err.Trim()}");
-            return lines.Select(parse).ToList();
-        })).ToArray();
+        var tasks = groups.Select(g => Task.Run(() => Worker(string.Join(',', g), extra, parse))).ToArray();
         foreach (var t in tasks) results.AddRange(t.Result);
         return results;
+    }
+
+    /// <summary>Plays the levels of <paramref name="list"/> in one worker process and parses the lines it prints.</summary>
+    public static List<T> Worker<T>(string list, string[] extra, Func<string, T> parse)
+    {
+        var start = WorkerStart(list, extra);
+        using var p = Process.Start(start) ?? throw new InvalidOperationException("cannot start a worker");
+        var lines = new List<string>();
+        while (p.StandardOutput.ReadLine() is { } line) lines.Add(line);
+        string err = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"worker for {list} failed: {err.Trim()}");
+        return lines.Select(parse).ToList();
     }
 
     private static ProcessStartInfo WorkerStart(string levels, string[] extra)

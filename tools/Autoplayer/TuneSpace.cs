@@ -1,4 +1,3 @@
-using Game.Core;
 using LevelGen;
 
 namespace Autoplayer;
@@ -7,7 +6,7 @@ namespace Autoplayer;
 /// Folders for the maps a tuning round tries, one a round: the maps being tried, and links to everything else
 /// of the real levels folder (the tilesets the maps name, the other maps). The game plays them with --map.
 /// </summary>
-internal sealed class TuneSpace : IDisposable
+internal sealed class TuneSpace(string levelsFolder) : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), $"autoplayer-tune-{Environment.ProcessId}");
 
@@ -17,7 +16,7 @@ internal sealed class TuneSpace : IDisposable
         string dir = Path.Combine(_root, $"round{round}");
         Directory.CreateDirectory(dir);
         var own = levels.Select(MapName).ToHashSet();
-        foreach (var entry in Directory.GetFileSystemEntries(Assets.LevelsFolder).Where(e => !own.Contains(Path.GetFileName(e))))
+        foreach (var entry in Directory.GetFileSystemEntries(levelsFolder).Where(e => !own.Contains(Path.GetFileName(e))))
         {
             string link = Path.Combine(dir, Path.GetFileName(entry));
             if (Directory.Exists(entry)) Directory.CreateSymbolicLink(link, entry);
