@@ -16,7 +16,10 @@ namespace Autoplayer;
 internal sealed class Tuner(int jobs, int series)
 {
     public const int DefaultSeries = 5;
-    public const int Rounds = 6;
+    public const int Rounds = 10;
+
+    /// <summary>No round begins after this long, so that a whole run stays within about a quarter of an hour.</summary>
+    public static readonly TimeSpan RoundsBudget = TimeSpan.FromMinutes(9);
 
     /// <summary>Series the first level must all finish at the first attempt, and how many of its variants are tried for it.</summary>
     public const int FirstLevelSeries = 20, FirstLevelVariants = 14;
@@ -32,7 +35,7 @@ internal sealed class Tuner(int jobs, int series)
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     /// <summary>One setting of a level tried, and what it measured.</summary>
-    private sealed record Trial(double Offset, int Variant, LevelAttempts Measured)
+    private sealed record Trial(double Offset, int Variant, LevelAttempts Measured, bool Confirmed = false)
     {
         public bool Playable => Measured.Normal > 0;
 
@@ -60,18 +63,31 @@ internal sealed class Tuner(int jobs, int series)
         var tried = levels.ToDictionary(l => l, _ => new List<Trial>());
         for (int round = 0; round < Rounds; round++)
         {
-            var todo = levels.Where(l => round == 0 || !Best(tried[l]).Done).ToList();
-            if (todo.Count == 0) break;
+            // A level that came close is measured once more with new seeds before it counts as done: a close
+            // measurement is often a lucky one.
+            var confirm = round == 0 ? [] : levels.Where(l => Best(tried[l]) is { Done: true, Confirmed: false }).ToHashSet();
+            var todo = levels.Where(l => round == 0 || confirm.Contains(l) || !Best(tried[l]).Done).ToList();
+            if (todo.Count == 0 || clock.Elapsed > RoundsBudget) break;
             var trying = table;
-            var settings = todo.ToDictionary(l => l, l => round == 0 ? (table.Offset(l), table.Variant(l)) : Next(l, tried[l]));
+            var settings = todo.ToDictionary(l => l, l => round == 0 || confirm.Contains(l) ? (table.Offset(l), table.Variant(l)) : Next(l, tried[l]));
             foreach (var (l, (offset, variant)) in settings) trying = trying.With(l, offset, variant);
             string dir = space.Round(round, trying, todo, envelope);
-            foreach (var m in Cli.MeasureHuman(todo, jobs, series, TuningSalt, dir, check: true))
-                tried[m.Level].Add(new Trial(settings[m.Level].Item1, settings[m.Level].Item2, m));
+            foreach (var m in Cli.MeasureHuman(todo, jobs, series, TuningSalt + round, dir, check: true))
+            {
+                var list = tried[m.Level];
+                if (!confirm.Contains(m.Level))
+                {
+                    list.Add(new Trial(settings[m.Level].Item1, settings[m.Level].Item2, m));
+                    continue;
+                }
+                var best = Best(list);
+                list[list.IndexOf(best)] = best with { Measured = m with { Tries = [.. best.Measured.Tries, .. m.Tries] }, Confirmed = true };
+            }
             foreach (int l in levels) table = table.With(l, Best(tried[l]).Offset, Best(tried[l]).Variant);
             File.WriteAllText(tablePath, table.ToSource());
-            Console.WriteLine(string.Format(Inv, "round {0}: measured {1} levels; {2} of {3} within {4} attempts of the target; {5:0} s",
-                round + 1, todo.Count, levels.Count(l => Best(tried[l]).Done), levels.Count, Tolerance, clock.Elapsed.TotalSeconds));
+            Console.WriteLine(string.Format(Inv, "round {0}: measured {1} levels ({2} again); {3} of {4} within {5} attempts of the target, {6} of them twice; {7:0} s",
+                round + 1, todo.Count, confirm.Count, levels.Count(l => Best(tried[l]).Done), levels.Count, Tolerance,
+                levels.Count(l => Best(tried[l]) is { Done: true, Confirmed: true }), clock.Elapsed.TotalSeconds));
             if (round == 0) Console.Write("before tuning:" + CurveReport.Groups(tried.Values.Select(t => t[0].Measured).OrderBy(m => m.Level).ToList()));
         }
         if (firstLevel) levels.Insert(0, 1);
