@@ -7,11 +7,11 @@ namespace Autoplayer;
 /// <summary>
 /// Tunes each level's difficulty until the handicapped player needs about the attempts <see cref="TargetCurve"/>
 /// asks for. A round generates the levels not yet close enough with their next settings, measures them (the
-/// program without the handicap must finish them too; level 1 at its first try), and keeps for each level the
-/// settings that came closest. Level 1 is settled first, on its own: of several variants, the first whose
-/// <see cref="FirstLevelSeries"/> series are all finished at the first attempt. Then the run writes the table,
-/// makes the maps with it, and measures them once more with other seeds, for figures the tuning has not been
-/// fitted to, and draws the plot.
+/// program without the handicap must finish them too), measures those that came close in the last round once
+/// more with new seeds, and keeps for each level the settings that came closest. Level 1 is settled first, on
+/// its own: of several variants, the one with the most of its <see cref="FirstLevelSeries"/> series finished at
+/// the first attempt. Then the run writes the table, makes the maps with it, and measures them once more with
+/// other seeds, for figures the tuning has not been fitted to, and draws the plot.
 /// </summary>
 internal sealed class Tuner(int jobs, int series)
 {

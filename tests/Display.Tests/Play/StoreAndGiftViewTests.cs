@@ -87,8 +87,9 @@ public sealed class StoreAndGiftViewTests : IDisposable
     [DisplayFact]
     public void The_continue_offer_counts_down_after_a_death_with_its_watch_and_close_buttons()
     {
-        // The item gift closes, the player walks into the first enemy and dies; the offer opens at about frame 464.
-        var (shot, ui) = Run("continue", 540, dev: true, input: Tap(150, "Escape") + "152 Right down\n");
+        // The item gift closes, the player walks into the first enemy of level 1 and dies; the offer opens at about
+        // frame 380 (it moves with that enemy when level 1 is made again).
+        var (shot, ui) = Run("continue", 450, dev: true, input: Tap(150, "Escape") + "152 Right down\n");
         Assert.Equal(["WatchVideotoReplayGUI"], Panels(ui));
         var replay = ui.GetProperty("gifts").GetProperty("replay");
         Assert.True(replay.GetProperty("close").GetBoolean());
