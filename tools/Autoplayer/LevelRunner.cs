@@ -8,18 +8,24 @@ internal static class LevelRunner
     /// <summary>Frames after which a run stops whatever happens: every try at the level timer's length.</summary>
     public const int FrameLimit = (int)(Pilot.MaxAttempts * (Pilot.AttemptSeconds + 3) * 60);
 
-    public static LevelResult Play(int level, string? keysFile = null, Action<string>? trace = null, bool traceFrames = false)
+    /// <summary>
+    /// Plays the level once. A <paramref name="handicap"/> slows and blurs the pilot's keys; <paramref name="maps"/>
+    /// is another folder to take the level's map from (a map being tried out).
+    /// </summary>
+    public static LevelResult Play(int level, string? keysFile = null, Action<string>? trace = null, bool traceFrames = false,
+        Handicap? handicap = null, string? maps = null)
     {
         var data = Path.Combine(Path.GetTempPath(), "autoplayer-" + Environment.ProcessId + "-" + level);
         Pilot? pilot = null;
         var error = new StringWriter();
         try
         {
-            string[] args = ["--headless", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data,
-                "--frames", FrameLimit.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+            string[] which = maps is null ? ["--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture)]
+                : ["--map", Path.Combine(maps, $"level_{level:000}.tmx")];
+            string[] args = ["--headless", .. which, "--data-dir", data, "--frames", FrameLimit.ToString(System.Globalization.CultureInfo.InvariantCulture)];
             int code = GameApp.Run(args, TextWriter.Null, error, world =>
             {
-                pilot = new Pilot(world, fightBoss: true) { Trace = trace is null ? null : line => trace($"level {level}: {line}"), FrameTrace = traceFrames };
+                pilot = new Pilot(world, fightBoss: true, handicap) { Trace = trace is null ? null : line => trace($"level {level}: {line}"), FrameTrace = traceFrames };
                 world.FrameEnding += () =>
                 {
                     if (pilot.Done) world.GetService<Engine.Hosting.HostControl>()?.Quit();

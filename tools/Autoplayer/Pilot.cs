@@ -39,6 +39,7 @@ internal sealed class Pilot
     private readonly Planner _planner = new();
     private readonly List<string> _events = new();
     private readonly bool _fightBoss;
+    private readonly Handicap? _handicap;
     private Plan _plan = Plan.Ahead;
     private long _planStep;
     private int _sinceReplan;
@@ -49,10 +50,11 @@ internal sealed class Pilot
     private float _furthest;
     private double _furthestAt;
 
-    public Pilot(World world, bool fightBoss)
+    public Pilot(World world, bool fightBoss, Handicap? handicap = null)
     {
         _world = world;
         _fightBoss = fightBoss;
+        _handicap = handicap;
         _keys = world.GetService<Engine.Input.KeyboardInput>() ?? throw new InvalidOperationException("the world has no keyboard");
         world.FrameEnding += AfterFrame;
     }
@@ -90,6 +92,12 @@ internal sealed class Pilot
 
     private void AfterFrame()
     {
+        Think();
+        _handicap?.Release(Frame, _keys, _events);
+    }
+
+    private void Think()
+    {
         Frame++;
         if (Done) return;
         var player = GameManager.Instance.playerController;
@@ -126,6 +134,7 @@ internal sealed class Pilot
     private void NewAttempt(PlayerController player)
     {
         (_planner.Care, _planner.MayRun, _planner.StompEnemies) = Styles[Math.Min(Deaths, Styles.Length - 1)];
+        _handicap?.NewTry(Deaths);
         _sight.FearLeapers = Deaths > 0;
         _sight.Forget();
         _player = player;
@@ -238,11 +247,16 @@ internal sealed class Pilot
         Set(Keys.Space, ref _jump, jump);
     }
 
-    /// <summary>Queues a press or release when the key's state changes; it takes effect in the next frame.</summary>
+    /// <summary>Queues a press or release when the key's state changes; it takes effect in the next frame (later with a handicap).</summary>
     private void Set(Keys key, ref bool held, bool want)
     {
         if (held == want) return;
         held = want;
+        if (_handicap is not null)
+        {
+            _handicap.Schedule(key, want, Frame);
+            return;
+        }
         _keys.Enqueue(key, want);
         _events.Add($"{Frame + 1} {key} {(want ? "down" : "up")}");
     }

@@ -20,9 +20,11 @@ public sealed record LevelPlan(int Number, string Place, bool IsCastle, int Boss
         if (number < 1 || number > LevelCount) throw new ArgumentOutOfRangeException(nameof(number));
         bool castle = number % 10 == 0;
         ulong seed = (ulong)number * 0x2545F4914F6CDD1DUL + (ulong)attempt * 0x9E3779B97F4A7C15UL + 17;
+        seed += LevelTuning.Active.SeedShift(number);
         var rng = new Rng(seed);
         double group = (number - 1) % 20 / 19.0;
         double difficulty = Math.Clamp(0.7 * (number - 1) / (LevelCount - 1) + 0.3 * group, 0, 1);
+        difficulty = LevelTuning.Active.Apply(number, difficulty);
         return new LevelPlan(number, castle ? "castle" : WorldPlace(number), castle, BossOf(number),
             castle ? BonusKind.None : PickBonus(number, rng), difficulty, seed);
     }

@@ -21,6 +21,10 @@ public sealed class CourseEndToEndTests : IDisposable
     /// </summary>
     private static (string Keys, long Finish) LevelOneKeys(long after = 0) => Autoplayer.LevelRunner.FinishingKeys(1, after);
 
+    /// <summary>Where the pole of level 1 stands: the one object of its "finish" layer.</summary>
+    private static double LevelOnePoleX() =>
+        Assert.Single(Engine.Maps.TmxReader.Load(Path.Combine(Game.Core.Assets.LevelsFolder, "level_001.tmx")).ObjectLayers.Single(l => l.Name == "finish").Objects).TileX;
+
     /// <summary>Frames from the touch of the flag to a level-complete panel that has counted its score up.</summary>
     private const int FlagToPanel = 480;
 
@@ -40,9 +44,8 @@ public sealed class CourseEndToEndTests : IDisposable
         Assert.True(player.GetProperty("isEnteringBonus").GetBoolean() && player.GetProperty("isProtected").GetBoolean());
         Assert.False(player.GetProperty("exitedBonus").GetBoolean());
         Assert.InRange(player.GetProperty("time").GetInt32(), 1, StaticStrings.TimeForLevel - 1);
-        // The castle door is 14.6 right of the pole.
-        var pole = Engine.Maps.TmxReader.Load(Game.Templates.Game1Scene.LevelMapPaths()[0]).GetObjectLayer("finish")!.Objects[0].TileX;
-        Assert.Equal(pole + PlayerController.CastleWalkDistance, player.GetProperty("x").GetDouble(), 2);
+        // The castle door is 14.6 past the pole.
+        Assert.Equal(LevelOnePoleX() + PlayerController.CastleWalkDistance, player.GetProperty("x").GetDouble(), 2);
 
         var score = json.RootElement.GetProperty("game").GetProperty("score").GetInt32();
         var prefs = new PreferenceStore(new DataFolder(explicitPath: data));

@@ -21,10 +21,10 @@ public sealed class RecordReplayTests : IDisposable
     [Fact]
     public void A_headless_recording_of_keys_pad_and_pointer_replays_to_the_same_report()
     {
-        // After the intro: walk, jump with Space and with the pad, touch the screen and a touch point, then
+        // After the intro: walk (left, to the start's wall, so nothing of the level ahead comes into it), jump with Space and with the pad, touch the screen and a touch point, then
         // pause and pick a button of the pause panel with keys the panel's focus takes for itself.
         var script = _temp.File("script.txt", """
-            160 Right down
+            160 Left down
             200 Space down
             215 Space up
             265 pad A down
@@ -36,7 +36,7 @@ public sealed class RecordReplayTests : IDisposable
             295 touch 2 900 650 up
             297 key leftshift down
             298 key LeftShift up
-            300 Right up
+            300 Left up
             310 Escape down
             311 Escape up
             330 Down down
