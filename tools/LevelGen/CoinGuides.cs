@@ -37,6 +37,8 @@ public sealed class CoinGuides
         this.draft = draft;
         jump = Flown(envelope);
         foreach (var o in draft.Objects) NoteObstacle(o);
+        // A chain a piece asked for turns about a hard block put in later, with the enemies.
+        foreach (var e in draft.PendingEnemies.Where(e => e.Kind is "chain" or "chain2")) blocks.Add((e.X, e.Y));
     }
 
     /// <summary>The jumps as measured: the envelope with the checker's safety margins given back.</summary>

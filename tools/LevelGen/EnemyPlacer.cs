@@ -15,11 +15,15 @@ public sealed class EnemyPlacer
     /// </summary>
     public const int CheckpointClearBehind = 8, CheckpointClearAhead = 14;
 
+    /// <summary>In the first level no enemy starts this close to where a jump over a pit or a spring's throw comes down.</summary>
+    public const int FirstLevelLandingClear = 8;
+
     private readonly LevelDraft draft;
     private readonly Rng rng;
     private readonly HashSet<int> busy;
     private readonly IReadOnlyList<string> kinds;
     private readonly int? checkpoint;
+    private readonly List<int> landings = [];
 
     public EnemyPlacer(LevelDraft draft, HashSet<int> busy)
     {
@@ -28,7 +32,13 @@ public sealed class EnemyPlacer
         rng = draft.Rng;
         kinds = EnemyBook.For(draft.Plan.Place, draft.Plan.Difficulty);
         checkpoint = draft.Objects.Where(o => o.Layer == LayerNames.Checkpoint).Select(o => (int?)(int)o.X).FirstOrDefault();
+        // The first level of the game teaches: a player still learning the jumps lands on empty ground.
+        if (draft.Plan.Number == 1)
+            landings.AddRange(draft.Pits.Select(p => p.Last + 1)
+                .Concat(draft.Objects.Where(o => o.Layer == LayerNames.Trampoline).Select(o => (int)o.X)));
     }
+
+    private bool NearLanding(int c) => landings.Any(l => Math.Abs(c - l) <= FirstLevelLandingClear);
 
     private bool NearCheckpoint(int c) => checkpoint is int cp && c >= cp - CheckpointClearBehind && c <= cp + CheckpointClearAhead;
 
@@ -63,11 +73,12 @@ public sealed class EnemyPlacer
     }
 
     /// <summary>Picks a free column at least `margin` inside the run and places the enemy there.</summary>
-    private bool Ground(FlatRun run, int margin, Action<int> place, bool fits)
+    private bool Ground(FlatRun run, int margin, Action<int> place, bool fits, Func<int, bool>? free = null)
     {
         if (!fits || run.Length < 2 * margin + 1) return false;
         int c = rng.Range(run.First + margin, run.Last - margin);
-        if (busy.Contains(c) || busy.Contains(c + 1) || NearCheckpoint(c) || NearCheckpoint(c + 1)) return false;
+        if (busy.Contains(c) || busy.Contains(c + 1) || NearCheckpoint(c) || NearCheckpoint(c + 1) || NearLanding(c) || NearLanding(c + 1)) return false;
+        if (free is not null && !free(c)) return false;
         place(c);
         busy.Add(c);
         busy.Add(c + 1);
@@ -98,11 +109,18 @@ public sealed class EnemyPlacer
     {
         int lift = kind == "chain2" ? 5 : 4;
         if (run.Surface - lift < 1) return false;
+        int row = run.Surface - lift;
         return Ground(run, lift + 1, c =>
         {
-            if (draft.Centred(LayerNames.Enemies, c, run.Surface - lift, kind)) draft.Cells[c, run.Surface - lift] = Material.Hard;
-        }, true);
+            if (draft.Centred(LayerNames.Enemies, c, row, kind)) draft.Cells[c, row] = Material.Hard;
+        }, true, c => !CoinTouches(c, row));
     }
+
+    /// <summary>True when a coin's box reaches into cell (c, r): a chain's pivot block must not swallow one.</summary>
+    private bool CoinTouches(int c, int r) => draft.Objects.Any(o => o.Layer == LayerNames.Coins
+        && o.X + CoinHalf > c && o.X - CoinHalf < c + 1 && o.Y + CoinHalf > r && o.Y - CoinHalf < r + 1);
+
+    private const float CoinHalf = 0.35f;
 
     private bool PitDweller(string kind)
     {

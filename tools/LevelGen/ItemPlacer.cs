@@ -31,6 +31,9 @@ public sealed class ItemPlacer
 
     public int FinishColumn => draft.FinishColumn;
 
+    /// <summary>True when the level holds a secret off its main path.</summary>
+    public bool HasSecret { get; private set; }
+
     public void Place()
     {
         draft.Standing(LayerNames.Player, PlayerColumn, LevelDraft.BaseSurface);
@@ -43,7 +46,7 @@ public sealed class ItemPlacer
         foreach (var run in draft.Runs.ToList()) Run(run);
         foreach (var pit in draft.Pits) PitItems(pit);
         int first = PlayerColumn + 6, last = FinishColumn - 3;
-        new SecretPlacer(draft, rng, busy, guides, first, last).Place();
+        HasSecret = new SecretPlacer(draft, rng, busy, guides, first, last).Place();
         guides.Course(first, last, rng);
     }
 

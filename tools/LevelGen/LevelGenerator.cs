@@ -23,10 +23,11 @@ public static class LevelGenerator
         for (int attempt = 0; attempt < MaxAttempts; attempt++)
         {
             var plan = LevelPlan.For(number, attempt);
-            var draft = Draft(plan, envelope, out var boxes);
+            var draft = Draft(plan, envelope, out var boxes, out bool secret);
             var problems = ReachabilityChecker.Check(Facts(draft, boxes), envelope).ToList();
             int pieces = draft.Pieces.Count(p => p != "opening" && !p.StartsWith("boss arena", StringComparison.Ordinal));
             if (pieces < CourseBuilder.FewestPieces) problems.Insert(0, $"only {pieces} set pieces");
+            if (!secret) problems.Insert(0, "no room for a secret");
             if (problems.Count == 0)
                 return new Result(plan, TmxWriter.Write(draft, boxes, new DecorPainter(draft).Paint()), draft.Width, failures, draft.Pieces);
             failures.Add(problems[0]);
@@ -38,7 +39,7 @@ public static class LevelGenerator
     public static LevelFacts Facts(LevelDraft draft, List<BoxMerger.Box> boxes) =>
         LevelFacts.From(draft.Width, boxes.Select(b => new PlacedObject(LayerNames.Physics, b.X, b.Y, b.W, b.H)).Concat(draft.Objects));
 
-    private static LevelDraft Draft(LevelPlan plan, Envelope envelope, out List<BoxMerger.Box> boxes)
+    private static LevelDraft Draft(LevelPlan plan, Envelope envelope, out List<BoxMerger.Box> boxes, out bool secret)
     {
         var rng = new Rng(plan.Seed ^ 0x5DEECE66DUL);
         int main = Math.Min(300, 170 + (int)Math.Round(110 * plan.Difficulty) + rng.Range(0, 40) + CourseBuilder.ArenaAllowance(plan));
@@ -48,6 +49,7 @@ public static class LevelGenerator
         var items = new ItemPlacer(draft, busy, envelope);
         new BonusAreaBuilder(draft, busy).Build(items.FinishColumn);
         items.Place();
+        secret = items.HasSecret;
         PieceEnemies.Place(draft);
         new EnemyPlacer(draft, busy).Place(items.FinishColumn);
         boxes = BoxMerger.Merge(draft);

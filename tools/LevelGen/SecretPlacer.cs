@@ -39,17 +39,18 @@ public sealed class SecretPlacer
         this.rng = rng;
     }
 
-    public void Place()
+    /// <summary>Places the secret; false when the level holds none, neither a bonus area nor room for one here.</summary>
+    public bool Place()
     {
         bool hasArea = draft.Plan.Bonus != BonusKind.None;
-        if (hasArea && !rng.Chance(0.4)) return;
+        if (hasArea && !rng.Chance(0.4)) return true;
         double roll = rng.NextDouble();
         // Shelves first when the roll asks for one; a hidden block is the fallback that fits almost anywhere.
-        if (roll < 0.3 && SpringShelf()) return;
-        if (roll < 0.55 && StepShelf()) return;
-        if (HiddenBlock()) return;
-        if (SpringShelf() || StepShelf()) return;
-        HiddenAmongBlocks();
+        if (roll < 0.3 && SpringShelf()) return true;
+        if (roll < 0.55 && StepShelf()) return true;
+        if (HiddenBlock()) return true;
+        if (SpringShelf() || StepShelf()) return true;
+        return HiddenAmongBlocks() || hasArea || draft.Objects.Any(o => o.Layer == LayerNames.HiddenBlocks);
     }
 
     /// <summary>True when the ground of columns c − margin … c + margin is flat at `surface`.</summary>
@@ -169,11 +170,12 @@ public sealed class SecretPlacer
     }
 
     /// <summary>The last way out: a brick of a block row, well inside its flat run, turns into a hidden block.</summary>
-    private void HiddenAmongBlocks()
+    private bool HiddenAmongBlocks()
     {
         var brick = draft.Objects.FirstOrDefault(o => o.Layer == LayerNames.Bricks && o.P2 == ""
             && guides.GroundTop((int)o.X) is var s && s < LevelDraft.Height && FlatAround(guides, (int)o.X, s, HiddenClearance));
-        if (brick is null) return;
+        if (brick is null) return false;
         draft.Objects[draft.Objects.IndexOf(brick)] = brick with { Layer = LayerNames.HiddenBlocks, P1 = Reward(), P2 = "" };
+        return true;
     }
 }
