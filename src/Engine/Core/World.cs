@@ -195,6 +195,8 @@ public sealed class World
         foreach (var o in _objects.ToArray())
             if (o.Parent is null && !o.KeepAcrossLoads) Destroy(o);
         ProcessDestroys();
+        // A scene loaded again (a restart) steps its physics in the same phase against the frames as a fresh one.
+        _accumulator = 0;
         // Kept objects keep their timed destruction.
         _delayedDestroy.RemoveAll(static d => d.Target.IsDestroyed);
     }
