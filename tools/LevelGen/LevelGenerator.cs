@@ -52,6 +52,7 @@ public static class LevelGenerator
         secret = items.HasSecret;
         PieceEnemies.Place(draft);
         new EnemyPlacer(draft, busy).Place(items.FinishColumn);
+        CoinClearance.Apply(draft);
         boxes = BoxMerger.Merge(draft);
         return draft;
     }
