@@ -1,5 +1,5 @@
-using Engine.Maps;
 using System.Runtime.CompilerServices;
+using Engine.Maps;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
