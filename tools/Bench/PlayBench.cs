@@ -58,6 +58,7 @@ internal static class PlayBench
         var times = new double[frames];
         var bytes = new long[frames];
         var steady = new bool[frames];
+        var loadFrame = new bool[frames];
         int retries = 0, gameLoads = 0, deadFor = 0, sinceLoad = 0, playing = 0;
         bool loaded = false;
         // The game loads the level again itself after a death (a continue or a new try): those frames are loads too.
@@ -84,6 +85,7 @@ internal static class PlayBench
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - a0;
             steady[i] = !load && !loaded && sinceLoad > SettleAfterLoad && i > SettleAfterLoad;
             sampler?.End(steady[i]);
+            loadFrame[i] = load || loaded;
             if (loaded && !load) gameLoads++;
             sinceLoad = loaded ? 0 : sinceLoad + 1;
             playing = loaded ? 0 : world.Time.TimeScale > 0 ? playing + 1 : playing;
@@ -101,11 +103,30 @@ internal static class PlayBench
                           $"({steadyBytes.Count(b => b > 0)} of {steadyBytes.Length} steady frames allocate); {Stats.Collections(gc)}");
         Stats.Report("  frame", times);
         Stats.Report("  steady frames", times.Where((_, i) => steady[i]).ToArray());
+        double steadyMs = times.Where((_, i) => steady[i]).Sum() / 1000, allMs = times.Sum() / 1000;
+        Console.WriteLine($"  time in frames: {allMs:F0} ms, of which steady {steadyMs:F0} ms and loads with the frames after them {allMs - steadyMs:F0} ms " +
+                          $"({(allMs - steadyMs) / Math.Max(1, retries + gameLoads):F2} ms a load)");
+        ReportLoads(times, steady, loadFrame);
         var slowest = times.Select((t, i) => (t, i)).OrderByDescending(x => x.t).Take(3).Select(x => $"#{x.i + 1} {x.t / 1000:F1} ms");
         Console.WriteLine($"  slowest frames: {string.Join(", ", slowest)}");
         var allocating = bytes.Select((b, i) => (b, i)).Where(x => steady[x.i] && x.b > 0).Take(5).Select(x => $"#{x.i + 1} {x.b} B");
         Console.WriteLine($"  first steady frames that allocate: {string.Join(", ", allocating)}");
         sampler?.Report();
+    }
+
+    /// <summary>Each load with the frames after it until play is steady again: the first, the second and the rest.</summary>
+    private static void ReportLoads(double[] times, bool[] steady, bool[] loadFrame)
+    {
+        var loads = new List<double>();
+        for (int i = 0; i < times.Length; i++)
+        {
+            if (loadFrame[i]) loads.Add(0);
+            if (loads.Count > 0 && !steady[i]) loads[^1] += times[i] / 1000;
+        }
+        if (loads.Count < 3) return;
+        var rest = loads.Skip(2).Order().ToArray();
+        Console.WriteLine($"  loads: first {loads[0]:F1} ms, second {loads[1]:F1} ms, the other {rest.Length}: median {rest[rest.Length / 2]:F2} ms, " +
+                          $"fastest {rest[0]:F2} ms, slowest {rest[^1]:F1} ms");
     }
 
     private static void HoldRun(KeyboardInput keyboard)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Maps;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -7,14 +8,19 @@ namespace Engine.Rendering;
 /// <summary>
 /// Draws the visible tile layers of a map, whose top-left corner sits at the object's position (the map's own
 /// rotation and scale are not used). Each layer is split once into chunks of <see cref="ChunkSize"/> tiles square
-/// and only the chunks that overlap the view are drawn, so a long level costs little per frame.
+/// and only the chunks that overlap the view are drawn, so a long level costs little per frame. The chunks are
+/// made when first asked for (a headless run never draws) and shared by every renderer of the same map, since a
+/// map is never changed once read: a level loaded again draws from the chunks of its first load.
 /// </summary>
 public sealed class TileMapRenderer : Component, IWorldDrawable, IHasColor
 {
     public const int ChunkSize = 16;
 
-    private readonly List<LayerChunks> _layers = new();
+    private static readonly ConditionalWeakTable<TmxMap, List<LayerChunks>> Built = new();
+
     private readonly List<TileChunk> _visible = new();
+    private List<LayerChunks>? _layers;
+    private int _drawnLayers;
     private TmxMap? _map;
     private Texture2D?[] _textures = [];
     private bool _texturesResolved;
@@ -38,7 +44,7 @@ public sealed class TileMapRenderer : Component, IWorldDrawable, IHasColor
 
     public int SortingOrder { get; set; }
 
-    public bool IsVisible => _map is not null && _layers.Count > 0 && Color.A > 0;
+    public bool IsVisible => _map is not null && _drawnLayers > 0 && Color.A > 0;
 
     /// <summary>Width and height of a map cell in world units.</summary>
     public Vector2 CellSize => _map is null ? Vector2.One : new Vector2(_map.TileWidth, _map.TileHeight) / Sprite.PixelsPerUnit;
@@ -61,7 +67,7 @@ public sealed class TileMapRenderer : Component, IWorldDrawable, IHasColor
         _visible.Clear();
         if (_map is null) return _visible;
         var cell = CellSize;
-        foreach (var layer in _layers)
+        foreach (var layer in Layers(_map))
         {
             // One cell of slack: tiles from tilesets with larger tiles reach up and right out of their cell.
             var origin = Transform.Position + layer.Offset;
@@ -82,9 +88,10 @@ public sealed class TileMapRenderer : Component, IWorldDrawable, IHasColor
         ResolveTextures(context.Textures);
         var view = context.View;
         var scale = new Vector2(view.ScaleX, view.ScaleY) / Sprite.PixelsPerUnit;
+        var layers = Layers(_map);
         foreach (var chunk in VisibleChunks(view.View))
         {
-            var layer = _layers[chunk.Layer];
+            var layer = layers[chunk.Layer];
             var origin = Transform.Position + layer.Offset;
             var color = new Color(Color.R, Color.G, Color.B, (byte)MathF.Round(Color.A * layer.Opacity));
             foreach (var t in chunk.Tiles)
@@ -112,15 +119,22 @@ public sealed class TileMapRenderer : Component, IWorldDrawable, IHasColor
 
     private void Build()
     {
-        _layers.Clear();
+        _layers = null;
         _textures = [];
         _texturesResolved = false;
-        if (_map is null) return;
-        for (int i = 0; i < _map.TileLayers.Count; i++)
-        {
-            var layer = _map.TileLayers[i];
-            if (layer.Visible && layer.Opacity > 0) _layers.Add(BuildLayer(_map, layer, _layers.Count));
-        }
+        _drawnLayers = _map?.TileLayers.Count(IsDrawn) ?? 0;
+    }
+
+    private static bool IsDrawn(TileLayer layer) => layer.Visible && layer.Opacity > 0;
+
+    private List<LayerChunks> Layers(TmxMap map) => _layers ??= Built.GetValue(map, BuildLayers);
+
+    private static List<LayerChunks> BuildLayers(TmxMap map)
+    {
+        var layers = new List<LayerChunks>();
+        foreach (var layer in map.TileLayers)
+            if (IsDrawn(layer)) layers.Add(BuildLayer(map, layer, layers.Count));
+        return layers;
     }
 
     private static LayerChunks BuildLayer(TmxMap map, TileLayer layer, int index)

@@ -64,4 +64,20 @@ public class TileMapRendererTests
         Assert.Equal(SpriteEffects.FlipHorizontally, flipped.Effects);
         Assert.Equal(new RectangleF(-10, 5, 20, 4), renderer.Bounds);
     }
+
+    [Fact]
+    public void Renderers_of_one_map_share_its_chunks_and_a_new_map_brings_its_own()
+    {
+        var wide = WideMap(width: 40, height: 4);
+        var first = Place(wide, new Vector2(0, 9));
+        var again = Place(wide, new Vector2(0, 9));
+        Assert.Equal(first.VisibleChunks(first.Bounds).ToArray(), again.VisibleChunks(again.Bounds).ToArray());
+
+        var narrow = WideMap(width: 20, height: 4);
+        again.Map = narrow;
+        var tiles = again.VisibleChunks(again.Bounds).SelectMany(c => c.Tiles).ToArray();
+        Assert.Equal(42, tiles.Length);
+        Assert.Equal(new RectangleF(0, 5, 20, 4), again.Bounds);
+        Assert.Equal(82, first.VisibleChunks(first.Bounds).Sum(c => c.Tiles.Length));
+    }
 }

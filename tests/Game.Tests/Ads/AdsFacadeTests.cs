@@ -119,6 +119,19 @@ public sealed class AdsFacadeTests : IDisposable
         Assert.Contains("info: ADS: [Banner Show]  bottom", _log);
     }
 
+    [Fact]
+    public void Without_stored_settings_the_bounds_in_use_stay_and_read_as_their_own_text()
+    {
+        var inUse = new List<LevelUpdate> { new(7, 500.25f), new(9, 20840f) };
+        Vexo_AdsManage.listMapUpdate = inUse;
+        Start();
+        Assert.Equal(inUse, Vexo_AdsManage.listMapUpdate);
+        const string text = """[{"level":7,"maxMap":500.25},{"level":9,"maxMap":20840}]""";
+        Assert.Equal(text, Vexo_AdsManage.UPDATE_LVMAP);
+        Assert.Contains("info: UPDATE_LVMAP : " + text, _log);
+        Assert.Equal(inUse, Vexo_AdsManage.ParseMapUpdates(Vexo_AdsManage.UPDATE_LVMAP));
+    }
+
     [Theory]
     [InlineData("""[{"level":5,"maxMap":120.5}]""", 5, 1)]
     [InlineData("not json", 82, 11)]

@@ -29,7 +29,17 @@ public sealed class Vexo_AdsManage : Component
     public static int TIME_SHOW_TRANSFER = DefaultTimeShowTransfer;
     public static int LV_RATE = 2;
     public static int SHOW_NATIVE = 1;
-    public static string UPDATE_LVMAP = "";
+    private static string? _updateLvMap = "";
+
+    /// <summary>
+    /// The level-map bounds as text: the stored text, or the bounds in use written out. Written out only when
+    /// read, so a start with nothing stored needs no serialiser (its first use costs tens of milliseconds).
+    /// </summary>
+    public static string UPDATE_LVMAP
+    {
+        get => _updateLvMap ??= ToJson(listMapUpdate);
+        set => _updateLvMap = value;
+    }
 
     /// <summary>Per-level overrides of the right map bound, applied when the player leaves a bonus area.</summary>
     public static List<LevelUpdate> listMapUpdate = DefaultMapUpdates();
@@ -102,10 +112,12 @@ public sealed class Vexo_AdsManage : Component
         TIME_SHOW_TRANSFER = open ? Prefs.GetInt(PrefsTimeShowInters, DefaultTimeShowTransfer) : DefaultTimeShowTransfer;
         LV_RATE = open ? Prefs.GetInt(PrefsLvRate, 2) : 2;
         SHOW_NATIVE = open ? Prefs.GetInt(PrefsShowNative, 1) : 1;
-        string builtIn = ToJson(listMapUpdate);
-        UPDATE_LVMAP = open ? Prefs.GetString(PrefsUpdateLvMap, builtIn) : builtIn;
+        // Nothing stored keeps the bounds in use: reading them back from their own text gives the same list.
+        string? stored = open ? Prefs.GetString(PrefsUpdateLvMap, null!) : null;
+        _updateLvMap = stored;
+        if (stored is not null) listMapUpdate = ParseMapUpdates(stored) ?? listMapUpdate;
+        if (!Log.Verbose) return;
         Debug("UPDATE_LVMAP : " + UPDATE_LVMAP);
-        listMapUpdate = ParseMapUpdates(UPDATE_LVMAP) ?? listMapUpdate;
         Debug("UPdate map :\nReceived: " + ToJson(listMapUpdate));
     }
 
