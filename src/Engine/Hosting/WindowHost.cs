@@ -77,9 +77,11 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
 
     public FrameDriver Driver { get; }
 
-    // Runs before the framework's constructor opens the window; throws DisplayException when there is no display.
+    // Runs before the framework's constructor opens the window (and loads the GL driver); throws DisplayException when
+    // there is no display.
     private static HostOptions CheckDisplay(HostOptions options)
     {
+        RasterThreads.Apply();
         DisplayCheck.BeforeWindow();
         return options;
     }

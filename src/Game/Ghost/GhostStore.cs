@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using Engine;
 using Engine.Files;
 using Game.Core;
@@ -45,7 +44,7 @@ public static class GhostStore
             var file = new FileInfo(mapPath);
             if (Volatile.Read(ref _lastPrint) is { } last && last.Path == mapPath && file.Exists && last.Length == file.Length && last.Written == file.LastWriteTimeUtc)
                 return last.Print;
-            string print = Convert.ToHexString(SHA256.HashData(SafeFile.ReadAllBytes(mapPath, FileKind.Map)), 0, 16).ToLowerInvariant();
+            string print = Convert.ToHexString(MapDigest.Of(SafeFile.ReadAllBytes(mapPath, FileKind.Map)), 0, 16).ToLowerInvariant();
             Volatile.Write(ref _lastPrint, new MapPrint(mapPath, file.Length, file.LastWriteTimeUtc, print));
             return print;
         }
