@@ -1,5 +1,6 @@
 using Engine.Maps;
 using LevelGen;
+using LevelGen.Checking;
 using Xunit.Abstractions;
 
 namespace Content.Tests;
@@ -15,11 +16,7 @@ public class LevelVarietyTests(ITestOutputHelper output)
     /// <summary>Columns the camera shows at the start.</summary>
     private const int FirstScreen = 32;
 
-    /// <summary>A ground shape: this many neighbouring stretches of equal height, and the widths from which a stretch is long.</summary>
-    private const int ShapeStretches = 3, LongStretch = 8;
-
-    private const int PitColumn = -100;
-    private const int GroundLine = 16;
+    private const int PitColumn = GroundShapes.PitColumn;
 
     private sealed record Level(int Number, int[] Profile, int CourseEnd, string[] Pieces);
 
@@ -34,18 +31,8 @@ public class LevelVarietyTests(ITestOutputHelper output)
                 for (int y = (int)box.TileY; y < box.TileY + box.TileHeight; y++) solid[x, y] = true;
         var bonus = map.GetObjectLayer("hidden_bonus_level")?.Objects.FirstOrDefault(o => o.GetProperty("1") == "isHiddenBonus");
         int end = bonus is null ? map.Width : (int)bonus.TileX;
-        var profile = new int[end];
-        for (int x = 0; x < end; x++)
-        {
-            // The height of the ground that stands on the map's bottom row; floating ledges and blocks are not ground.
-            int top = map.Height;
-            while (top > 0 && solid[x, top - 1]) top--;
-            profile[x] = top == map.Height ? PitColumn : GroundLine - top;
-        }
-        // The finish (its lead-in, stairs, pole and castle ground) is the same in every level by rule, so the
-        // comparison of shapes stops where it starts.
-        int finish = (int)map.GetObjectLayer("finish")!.Objects[0].TileX;
-        int courseEnd = finish - FinishStairs.Run - FinishStairs.Width - FinishStairs.LeadIn;
+        var profile = GroundShapes.Profile((x, y) => solid[x, y], end, map.Height);
+        int courseEnd = GroundShapes.CourseEnd((int)map.GetObjectLayer("finish")!.Objects[0].TileX);
         var pieces = map.Properties.TryGetValue("pieces", out var list) ? list.Split(", ", StringSplitOptions.RemoveEmptyEntries) : [];
         return new Level(number, profile, courseEnd, pieces);
     }
@@ -62,49 +49,18 @@ public class LevelVarietyTests(ITestOutputHelper output)
         Assert.True(same.Count == 0, $"{same.Count} first screens are shared: {string.Join("; ", same.Take(10))}");
     }
 
-    /// <summary>
-    /// The course cut into stretches of equal height (a pit is a stretch of its own), and every three neighbouring
-    /// stretches written as their widths and their heights from the first: "the same step or pit at another
-    /// height or place" is the same shape. Widths over eight count as long, so flat ground of any length between
-    /// two features is one and the same way between them.
-    /// </summary>
-    private static HashSet<string> Shapes(Level level)
-    {
-        var stretches = new List<(int Height, int Width)>();
-        for (int x = 0; x < level.CourseEnd; x++)
-        {
-            if (stretches.Count > 0 && stretches[^1].Height == level.Profile[x]) stretches[^1] = (level.Profile[x], stretches[^1].Width + 1);
-            else stretches.Add((level.Profile[x], 1));
-        }
-        var shapes = new HashSet<string>();
-        for (int i = 0; i + ShapeStretches <= stretches.Count; i++)
-        {
-            var window = stretches.GetRange(i, ShapeStretches);
-            int baseHeight = window.Select(s => s.Height).FirstOrDefault(h => h != PitColumn);
-            shapes.Add(string.Join(' ', window.Select(s =>
-                $"{(s.Height == PitColumn ? "pit" : Column(s.Height - baseHeight))}x{Math.Min(s.Width, LongStretch)}")));
-        }
-        return shapes;
-    }
+    private static HashSet<string> Shapes(Level level) => GroundShapes.Of(level.Profile, level.CourseEnd);
 
-    /// <summary>The share of the smaller level's shapes that the other also has.</summary>
-    private static double Similarity(HashSet<string> a, HashSet<string> b) =>
-        a.Count == 0 || b.Count == 0 ? 1 : (double)a.Count(b.Contains) / Math.Min(a.Count, b.Count);
+    private static double Similarity(HashSet<string> a, HashSet<string> b) => GroundShapes.Similarity(a, b);
 
     [Fact]
     public void No_two_levels_share_more_than_half_of_their_ground_shapes()
     {
         var levels = All.Value;
         var shapes = levels.Select(Shapes).ToArray();
-        (double Share, int A, int B) worst = (0, 0, 0);
-        for (int i = 0; i < levels.Length; i++)
-            for (int j = i + 1; j < levels.Length; j++)
-            {
-                double share = Similarity(shapes[i], shapes[j]);
-                if (share > worst.Share) worst = (share, levels[i].Number, levels[j].Number);
-            }
+        var (_, worst) = GroundShapes.Compare(shapes);
         output.WriteLine($"most alike: levels {worst.A} and {worst.B}, {worst.Share:P0} of their shapes");
-        Assert.True(worst.Share <= 0.5,
+        Assert.True(worst.Share <= GroundShapes.MostShared,
             $"levels {worst.A} and {worst.B} share {worst.Share:P0} of their ground shapes ({shapes[worst.A - 1].Count} and {shapes[worst.B - 1].Count} shapes)");
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using LevelGen;
+using LevelGen.Checking;
 
 namespace Autoplayer;
 
@@ -91,6 +92,8 @@ internal sealed class Tuner(int jobs, int series)
             if (round == 0) Console.Write("before tuning:" + CurveReport.Groups(tried.Values.Select(t => t[0].Measured).OrderBy(m => m.Level).ToList()));
         }
         if (firstLevel) levels.Insert(0, 1);
+        table = Varied(table, envelope);
+        File.WriteAllText(tablePath, table.ToSource());
         LevelTuning.Active = table;
         WriteMaps(envelope, mapsDir);
         Console.WriteLine($"wrote {tablePath} and the maps in {mapsDir}");
@@ -159,6 +162,32 @@ internal sealed class Tuner(int jobs, int series)
             LevelTuning.Active = was;
         }
     }
+
+    /// <summary>
+    /// Settings that made two levels' ground too alike: the later of the two (never level 1, settled on its own)
+    /// moves on to its next variant, at the same offset, until no pair shares more than half of its shapes. The
+    /// final check measures the moved levels with the rest.
+    /// </summary>
+    private static LevelTuning Varied(LevelTuning table, Envelope envelope)
+    {
+        for (int pass = 0; pass < MaxVarietyPasses; pass++)
+        {
+            LevelTuning.Active = table;
+            var shapes = new HashSet<string>[LevelPlan.LevelCount];
+            Parallel.For(0, shapes.Length, i => shapes[i] = LevelGenerator.Generate(i + 1, envelope).Shapes);
+            var (clashes, _) = GroundShapes.Compare(shapes);
+            if (clashes.Count == 0) return table;
+            foreach (int level in clashes.Select(c => c.B).Distinct())
+            {
+                table = table.With(level, table.Offset(level), table.Variant(level) + 1);
+                Console.WriteLine(string.Format(Inv, "level {0}: ground too like another level's, variant {1}", level, table.Variant(level)));
+            }
+        }
+        Console.WriteLine("variety: some levels still share more than half of their ground shapes");
+        return table;
+    }
+
+    private const int MaxVarietyPasses = 20;
 
     private static void WriteMaps(Envelope envelope, string dir)
     {

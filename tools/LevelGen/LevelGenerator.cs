@@ -12,7 +12,8 @@ public static class LevelGenerator
     public const int MaxAttempts = 40;
 
     /// <summary>The level, and the set pieces its course is made of, left to right.</summary>
-    public sealed record Result(LevelPlan Plan, string Tmx, int Width, IReadOnlyList<string> Rejected, IReadOnlyList<string> Pieces)
+    public sealed record Result(LevelPlan Plan, string Tmx, int Width, IReadOnlyList<string> Rejected, IReadOnlyList<string> Pieces,
+        HashSet<string> Shapes)
     {
         public int Attempts => Rejected.Count + 1;
     }
@@ -29,7 +30,7 @@ public static class LevelGenerator
             if (pieces < CourseBuilder.FewestPieces) problems.Insert(0, $"only {pieces} set pieces");
             if (!secret) problems.Insert(0, "no room for a secret");
             if (problems.Count == 0)
-                return new Result(plan, TmxWriter.Write(draft, boxes, new DecorPainter(draft).Paint()), draft.Width, failures, draft.Pieces);
+                return new Result(plan, TmxWriter.Write(draft, boxes, new DecorPainter(draft).Paint()), draft.Width, failures, draft.Pieces, GroundShapes.Of(draft));
             failures.Add(problems[0]);
         }
         throw new InvalidOperationException($"level {number}: no finishable draft in {MaxAttempts} attempts; last: {failures[^1]}");
