@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Engine.Hosting;
 
@@ -114,7 +113,7 @@ public sealed class FrameCpuMeter
         seconds = 0;
         try
         {
-            if (clock_gettime(ClockThreadCpu, out var ts) != 0) return false;
+            if (PosixClock.clock_gettime(ClockThreadCpu, out var ts) != 0) return false;
             seconds = ts.Seconds + ts.Nanoseconds / 1e9;
             return true;
         }
@@ -123,14 +122,4 @@ public sealed class FrameCpuMeter
             return false;
         }
     }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int clock_gettime(int clock, out TimeSpec time);
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Engine.Hosting;
 
@@ -63,12 +62,12 @@ public sealed class FramePacer
     {
         long left = deadline - Stopwatch.GetTimestamp();
         if (left <= 0) return;
-        if (AbsoluteSleep && clock_gettime(ClockMonotonic, out var now) == 0)
+        if (AbsoluteSleep && PosixClock.clock_gettime(ClockMonotonic, out var now) == 0)
         {
             long at = now.Seconds * 1_000_000_000 + now.Nanoseconds + left;
-            var wake = new TimeSpec { Seconds = at / 1_000_000_000, Nanoseconds = at % 1_000_000_000 };
+            var wake = new PosixClock.TimeSpec { Seconds = at / 1_000_000_000, Nanoseconds = at % 1_000_000_000 };
             // Interrupted by a signal (EINTR), it sleeps again to the same deadline.
-            while (clock_nanosleep(ClockMonotonic, TimerAbsolute, in wake, IntPtr.Zero) == 4) { }
+            while (PosixClock.clock_nanosleep(ClockMonotonic, TimerAbsolute, in wake, IntPtr.Zero) == 4) { }
             return;
         }
         // Elsewhere sleeps are whole milliseconds or coarser: sleep short of the deadline, then yield until it.
@@ -76,17 +75,4 @@ public sealed class FramePacer
         if (ms >= 2) Thread.Sleep((int)ms - 1);
         while (Stopwatch.GetTimestamp() < deadline) Thread.Yield();
     }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int clock_gettime(int clock, out TimeSpec time);
-
-    [DllImport("libc", EntryPoint = "clock_nanosleep")]
-    private static extern int clock_nanosleep(int clock, int flags, in TimeSpec request, IntPtr remain);
 }
