@@ -23,10 +23,10 @@ public sealed class CoinGuides
     /// </summary>
     public const double SpringThrow = 11.4;
 
-    private const double HalfBody = 0.35, BodyHeight = 1.46, CoinHalf = 0.35;
+    private const double HalfBody = 0.35, BodyHeight = 1.46;
 
-    private static readonly string[] BlockLayers =
-        [LayerNames.BonusBlocks, LayerNames.HiddenBlocks, LayerNames.Bricks, LayerNames.IceBlocks];
+    /// <summary>Half the side of a coin's box, a little smaller than a tile.</summary>
+    public const double CoinHalf = 0.35;
 
     private readonly LevelDraft draft;
     private readonly Envelope jump;
@@ -57,7 +57,7 @@ public sealed class CoinGuides
     {
         int c = (int)Math.Floor(o.X), r = (int)Math.Floor(o.Y);
         if (o.Layer == LayerNames.Trampoline) blocks.UnionWith([(c, r - 1), (c, r - 2)]); // stands on its origin, 1.5 tall
-        else if (BlockLayers.Contains(o.Layer)) blocks.Add((c, r)); // centred on its origin
+        else if (LayerNames.Blocks.Contains(o.Layer)) blocks.Add((c, r)); // centred on its origin
         else if (o.Layer == LayerNames.Trap) Cover(c, (int)Math.Ceiling(o.X + o.W) - 1, r, r + (int)o.H - 1);
         else if (o.Layer == LayerNames.Bonus && o.P1 is "enter" or "exit") Cover(c - 1, c, r, r + 1); // origin mid-mouth
     }

@@ -26,6 +26,9 @@ public static class LayerNames
     public const string PlatformHorizontal = "platform_horizontal";
     public const string Arrow = "arrow";
 
+    /// <summary>The layers of blocks, each object centred on the one cell it fills.</summary>
+    public static readonly string[] Blocks = [BonusBlocks, HiddenBlocks, Bricks, IceBlocks];
+
     public static readonly string[] ReadOrder =
     [
         Physics, Obstacles, Player, Enemies, BonusBlocks, HiddenBlocks, Bricks, IceBlocks, Coins, Trampoline, Trap,

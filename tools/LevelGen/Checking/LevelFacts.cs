@@ -12,8 +12,6 @@ public sealed class LevelFacts
     public const double PipeHeight = 2;
     public const double SpringHeight = 1.5;
 
-    private static readonly string[] BlockLayers = [LayerNames.BonusBlocks, LayerNames.HiddenBlocks, LayerNames.Bricks, LayerNames.IceBlocks];
-
     private LevelFacts(int width, IReadOnlyList<PlacedObject> objects)
     {
         Width = width;
@@ -57,7 +55,7 @@ public sealed class LevelFacts
             case LayerNames.Bonus when o.P1 is "enter" or "exit":
                 AddBox((int)Math.Floor(o.X) - 1, (int)Math.Floor(o.X), top - PipeHeight, top, true);
                 break;
-            case var layer when BlockLayers.Contains(layer):
+            case var layer when LayerNames.Blocks.Contains(layer):
                 AddBox((int)Math.Floor(o.X), (int)Math.Floor(o.X), top - 0.5, top + 0.5, false);
                 break;
         }
