@@ -92,10 +92,10 @@ internal sealed class Tuner(int jobs, int series)
             if (round == 0) Console.Write("before tuning:" + CurveReport.Groups(tried.Values.Select(t => t[0].Measured).OrderBy(m => m.Level).ToList()));
         }
         if (firstLevel) levels.Insert(0, 1);
-        table = Varied(table, envelope);
+        (table, var made) = Varied(table, envelope);
         File.WriteAllText(tablePath, table.ToSource());
         LevelTuning.Active = table;
-        WriteMaps(envelope, mapsDir);
+        foreach (var level in made) File.WriteAllText(Path.Combine(mapsDir, $"level_{level.Plan.Number:000}.tmx"), level.Tmx);
         Console.WriteLine($"wrote {tablePath} and the maps in {mapsDir}");
 
         var measured = Cli.MeasureHuman(levels, jobs, series, CheckingSalt, mapsDir);
@@ -166,34 +166,31 @@ internal sealed class Tuner(int jobs, int series)
     /// <summary>
     /// Settings that made two levels' ground too alike: the later of the two (never level 1, settled on its own)
     /// moves on to its next variant, at the same offset, until no pair shares more than half of its shapes. The
-    /// final check measures the moved levels with the rest.
+    /// final check measures the moved levels with the rest. Gives the table and the 240 levels made with it.
     /// </summary>
-    private static LevelTuning Varied(LevelTuning table, Envelope envelope)
+    private static (LevelTuning Table, LevelGenerator.Result[] Levels) Varied(LevelTuning table, Envelope envelope)
     {
-        for (int pass = 0; pass < MaxVarietyPasses; pass++)
+        for (int pass = 0; ; pass++)
         {
             LevelTuning.Active = table;
-            var shapes = new HashSet<string>[LevelPlan.LevelCount];
-            Parallel.For(0, shapes.Length, i => shapes[i] = LevelGenerator.Generate(i + 1, envelope).Shapes);
-            var (clashes, _) = GroundShapes.Compare(shapes);
-            if (clashes.Count == 0) return table;
+            var levels = new LevelGenerator.Result[LevelPlan.LevelCount];
+            Parallel.For(0, levels.Length, i => levels[i] = LevelGenerator.Generate(i + 1, envelope));
+            var (clashes, _) = GroundShapes.Compare(levels.Select(l => l.Shapes).ToList());
+            if (clashes.Count == 0) return (table, levels);
+            if (pass == MaxVarietyPasses)
+            {
+                Console.WriteLine("variety: some levels still share more than half of their ground shapes");
+                return (table, levels);
+            }
             foreach (int level in clashes.Select(c => c.B).Distinct())
             {
                 table = table.With(level, table.Offset(level), table.Variant(level) + 1);
                 Console.WriteLine(string.Format(Inv, "level {0}: ground too like another level's, variant {1}", level, table.Variant(level)));
             }
         }
-        Console.WriteLine("variety: some levels still share more than half of their ground shapes");
-        return table;
     }
 
     private const int MaxVarietyPasses = 20;
-
-    private static void WriteMaps(Envelope envelope, string dir)
-    {
-        Parallel.For(1, LevelPlan.LevelCount + 1, n =>
-            File.WriteAllText(Path.Combine(dir, $"level_{n:000}.tmx"), LevelGenerator.Generate(n, envelope).Tmx));
-    }
 
     /// <summary>The source tree the run writes into (the table, the maps, the plot): the one holding the working folder.</summary>
     private static string RepoRoot()
