@@ -21,6 +21,7 @@ public class PngPixelsTests
 
         var decoded = PngPixels.Decode(file);
 
+        Assert.True(PngPixels.Check(file));
         Assert.NotNull(decoded);
         Assert.Equal((Width, Height), (decoded.Value.Width, decoded.Value.Height));
         for (int i = 0; i < pixels.Length; i++)
@@ -35,6 +36,7 @@ public class PngPixelsTests
     {
         var file = Png(2, 2, colourType, interlace, new byte[2 * (1 + 2 * 4)]);
         Assert.Null(PngPixels.Decode(file));
+        Assert.False(PngPixels.Check(file));
     }
 
     [Fact]
@@ -44,8 +46,13 @@ public class PngPixelsTests
         var notPng = (byte[])good.Clone();
         notPng[1] = (byte)'X';
         var badFilter = Png(2, 2, 6, 0, new byte[] { 9, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 });
-        foreach (var file in new[] { notPng, good[..40], badFilter })
+        // A bad filter in the last row is found by the check too, which keeps only two rows.
+        var lastRowBad = Png(2, 3, 6, 0, new byte[] { 1, 0, 0, 0, 0, 0, 0, 0, 0, 2, 0, 0, 0, 0, 0, 0, 0, 0, 7, 0, 0, 0, 0, 0, 0, 0, 0 });
+        foreach (var file in new[] { notPng, good[..40], badFilter, lastRowBad })
+        {
             Assert.Throws<InvalidDataException>(() => PngPixels.Decode(file));
+            Assert.Throws<InvalidDataException>(() => PngPixels.Check(file));
+        }
     }
 
     private static byte[] Filtered(byte[] pixels, byte[] filters)
