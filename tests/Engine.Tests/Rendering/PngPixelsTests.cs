@@ -55,6 +55,42 @@ public class PngPixelsTests
         }
     }
 
+    [Fact]
+    public void Sheets_that_wait_for_their_first_draw_keep_their_file_and_a_broken_one_still_stops_the_start()
+    {
+        var folder = Directory.CreateTempSubdirectory("png-sheets-");
+        try
+        {
+            var good = Png(2, 2, 6, 0, new byte[2 * (1 + 2 * 4)]);
+            var palette = Png(2, 2, 3, 0, new byte[2 * (1 + 2)]);
+            var catalogue = new Engine.Content.SpriteCatalogue();
+            foreach (var (sheet, file) in new[] { ("now", good), ("bg_later", good), ("bg_other_kind", palette) })
+            {
+                File.WriteAllBytes(Path.Combine(folder.FullName, sheet + ".png"), file);
+                catalogue.AddSheet(sheet, Path.Combine(folder.FullName, sheet + ".png"), Array.Empty<Sprite>());
+            }
+            static bool Waits(string sheet) => sheet.StartsWith("bg_", StringComparison.Ordinal);
+
+            var (sheets, pixels, files) = TextureStore.Decode(catalogue, Waits);
+
+            var bySheet = sheets.Select((s, i) => (s.Key, Pixels: pixels[i], File: files![i])).ToDictionary(e => e.Key);
+            Assert.Equal((2, 2), (bySheet["now"].Pixels!.Value.Width, bySheet["now"].Pixels!.Value.Height));
+            Assert.Null(bySheet["now"].File);
+            Assert.Null(bySheet["bg_later"].Pixels);
+            Assert.Equal(good, bySheet["bg_later"].File);
+            // Neither pixels nor a file: the store hands it to the framework's loader, as before.
+            Assert.Equal((null, null), (bySheet["bg_other_kind"].Pixels, bySheet["bg_other_kind"].File));
+
+            File.WriteAllBytes(Path.Combine(folder.FullName, "bg_later.png"), good[..40]);
+            var e = Assert.Throws<InvalidDataException>(() => TextureStore.Decode(catalogue, Waits));
+            Assert.StartsWith(Path.Combine(folder.FullName, "bg_later.png") + ":", e.Message);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     private static byte[] Filtered(byte[] pixels, byte[] filters)
     {
         int stride = Width * 4;
