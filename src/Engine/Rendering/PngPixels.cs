@@ -16,7 +16,15 @@ internal static class PngPixels
     private static ReadOnlySpan<byte> Signature => new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 };
 
     /// <summary>The image's size and pixels (row by row, top first, R G B A), or null for a PNG of another kind.</summary>
-    public static (int Width, int Height, byte[] Rgba)? Decode(ReadOnlySpan<byte> file)
+    public static (int Width, int Height, byte[] Rgba)? Decode(ReadOnlySpan<byte> file) => Read(file, keep: true);
+
+    /// <summary>
+    /// Decodes the file as <see cref="Decode"/> does, with the same errors, but keeps only two rows at a time:
+    /// true for a file <see cref="Decode"/> would give pixels for, false for a PNG of another kind.
+    /// </summary>
+    public static bool Check(ReadOnlySpan<byte> file) => Read(file, keep: false) is not null;
+
+    private static (int Width, int Height, byte[] Rgba)? Read(ReadOnlySpan<byte> file, bool keep)
     {
         if (file.Length < 8 || !file[..8].SequenceEqual(Signature)) throw new InvalidDataException("not a PNG file");
         int width = 0, height = 0;
@@ -41,7 +49,7 @@ internal static class PngPixels
         compressed.Position = 0;
         try
         {
-            return (width, height, Inflate(compressed, width, height));
+            return (width, height, Inflate(compressed, width, height, keep));
         }
         catch (EndOfStreamException)
         {
@@ -53,26 +61,31 @@ internal static class PngPixels
     private static bool IsPlainRgba(ReadOnlySpan<byte> header) =>
         header.Length >= 13 && header[8] == 8 && header[9] == 6 && header[10] == 0 && header[11] == 0 && header[12] == 0;
 
-    /// <summary>Inflates row by row straight into the pixels, each row unfiltered as it arrives.</summary>
+    /// <summary>
+    /// Inflates row by row straight into the pixels, each row unfiltered as it arrives; without
+    /// <paramref name="keep"/>, into two rows that take turns (the pixels returned are then the last two rows).
+    /// </summary>
     // Start-up code that runs once per sheet over megabytes: compile it optimised from the first call.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static byte[] Inflate(Stream compressed, int width, int height)
+    private static byte[] Inflate(Stream compressed, int width, int height, bool keep)
     {
         int stride = width * Channels;
-        var pixels = GC.AllocateUninitializedArray<byte>(stride * height);
+        var pixels = keep ? GC.AllocateUninitializedArray<byte>(stride * height) : new byte[stride * 2];
         var zeros = new byte[stride];
         Span<byte> filter = stackalloc byte[1];
         using var zlib = new ZLibStream(compressed, CompressionMode.Decompress);
         for (int y = 0; y < height; y++)
         {
-            var row = pixels.AsSpan(y * stride, stride);
+            var row = pixels.AsSpan(RowStart(y, stride, keep), stride);
             zlib.ReadExactly(filter);
             zlib.ReadExactly(row);
-            ReadOnlySpan<byte> above = y > 0 ? pixels.AsSpan((y - 1) * stride, stride) : zeros;
+            ReadOnlySpan<byte> above = y > 0 ? pixels.AsSpan(RowStart(y - 1, stride, keep), stride) : zeros;
             Reverse(filter[0], row, above, y);
         }
         return pixels;
     }
+
+    private static int RowStart(int y, int stride, bool keep) => (keep ? y : y & 1) * stride;
 
     // The first pixel of a row has no left neighbour: it predicts from zeros there.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

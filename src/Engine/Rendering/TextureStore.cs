@@ -37,8 +37,8 @@ public sealed class TextureStore : IDisposable
 
     /// <summary>
     /// The sheets' pixels, decoded in parallel; a host starts this early, while its window opens. Sheets that
-    /// <paramref name="onDemand"/> names are decoded too, so that a broken file stops the start, but only their
-    /// compressed file is kept, to be decoded again when first drawn.
+    /// <paramref name="onDemand"/> names are decoded too, so that a broken file stops the start, but only two rows
+    /// of their pixels at a time, and only their compressed file is kept, to be decoded again when first drawn.
     /// </summary>
     public static DecodedSheets Decode(SpriteCatalogue catalogue, Func<string, bool>? onDemand = null)
     {
@@ -51,9 +51,9 @@ public sealed class TextureStore : IDisposable
             try
             {
                 var file = SafeFile.ReadAllBytes(sheets[i].Value, FileKind.Image);
-                var image = PngPixels.Decode(file);
-                if (image is not null && onDemand?.Invoke(sheets[i].Key) == true) files[i] = file;
-                else decoded[i] = image;
+                // A sheet that waits is checked without holding its pixels (most are backdrops, 1.5 MB each).
+                if (onDemand?.Invoke(sheets[i].Key) != true) decoded[i] = PngPixels.Decode(file);
+                else if (PngPixels.Check(file)) files[i] = file;
             }
             catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException) { failures[i] = e; }
         });

@@ -21,6 +21,7 @@ public class PngPixelsTests
 
         var decoded = PngPixels.Decode(file);
 
+        Assert.True(PngPixels.Check(file));
         Assert.NotNull(decoded);
         Assert.Equal((Width, Height), (decoded.Value.Width, decoded.Value.Height));
         for (int i = 0; i < pixels.Length; i++)
@@ -35,6 +36,7 @@ public class PngPixelsTests
     {
         var file = Png(2, 2, colourType, interlace, new byte[2 * (1 + 2 * 4)]);
         Assert.Null(PngPixels.Decode(file));
+        Assert.False(PngPixels.Check(file));
     }
 
     [Fact]
@@ -44,8 +46,49 @@ public class PngPixelsTests
         var notPng = (byte[])good.Clone();
         notPng[1] = (byte)'X';
         var badFilter = Png(2, 2, 6, 0, new byte[] { 9, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 });
-        foreach (var file in new[] { notPng, good[..40], badFilter })
+        // A bad filter in the last row is found by the check too, which keeps only two rows.
+        var lastRowBad = Png(2, 3, 6, 0, new byte[] { 1, 0, 0, 0, 0, 0, 0, 0, 0, 2, 0, 0, 0, 0, 0, 0, 0, 0, 7, 0, 0, 0, 0, 0, 0, 0, 0 });
+        foreach (var file in new[] { notPng, good[..40], badFilter, lastRowBad })
+        {
             Assert.Throws<InvalidDataException>(() => PngPixels.Decode(file));
+            Assert.Throws<InvalidDataException>(() => PngPixels.Check(file));
+        }
+    }
+
+    [Fact]
+    public void Sheets_that_wait_for_their_first_draw_keep_their_file_and_a_broken_one_still_stops_the_start()
+    {
+        var folder = Directory.CreateTempSubdirectory("png-sheets-");
+        try
+        {
+            var good = Png(2, 2, 6, 0, new byte[2 * (1 + 2 * 4)]);
+            var palette = Png(2, 2, 3, 0, new byte[2 * (1 + 2)]);
+            var catalogue = new Engine.Content.SpriteCatalogue();
+            foreach (var (sheet, file) in new[] { ("now", good), ("bg_later", good), ("bg_other_kind", palette) })
+            {
+                File.WriteAllBytes(Path.Combine(folder.FullName, sheet + ".png"), file);
+                catalogue.AddSheet(sheet, Path.Combine(folder.FullName, sheet + ".png"), Array.Empty<Sprite>());
+            }
+            static bool Waits(string sheet) => sheet.StartsWith("bg_", StringComparison.Ordinal);
+
+            var (sheets, pixels, files) = TextureStore.Decode(catalogue, Waits);
+
+            var bySheet = sheets.Select((s, i) => (s.Key, Pixels: pixels[i], File: files![i])).ToDictionary(e => e.Key);
+            Assert.Equal((2, 2), (bySheet["now"].Pixels!.Value.Width, bySheet["now"].Pixels!.Value.Height));
+            Assert.Null(bySheet["now"].File);
+            Assert.Null(bySheet["bg_later"].Pixels);
+            Assert.Equal(good, bySheet["bg_later"].File);
+            // Neither pixels nor a file: the store hands it to the framework's loader, as before.
+            Assert.Equal((null, null), (bySheet["bg_other_kind"].Pixels, bySheet["bg_other_kind"].File));
+
+            File.WriteAllBytes(Path.Combine(folder.FullName, "bg_later.png"), good[..40]);
+            var e = Assert.Throws<InvalidDataException>(() => TextureStore.Decode(catalogue, Waits));
+            Assert.StartsWith(Path.Combine(folder.FullName, "bg_later.png") + ":", e.Message);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     private static byte[] Filtered(byte[] pixels, byte[] filters)
