@@ -46,6 +46,7 @@ public sealed class PhysicsWorld
         Aether = new AetherWorld(Vector2.Zero);
         Settings = new PhysicsSettings();
         Settings.MatrixChanged += RefilterAll;
+        Aether.ContactManager.ContactFilter = TriggerMeets;
         _overlapReport = ReportOverlap;
         _rayReport = ReportRay;
     }
@@ -166,6 +167,15 @@ public sealed class PhysicsWorld
     private void RefilterAll()
     {
         for (int i = 0; i < _colliders.Count; i++) _colliders[i].RebuildShape();
+    }
+
+    /// <summary>Whether a new pair may become a contact: a trigger and a solid collider only where their layers meet as such.</summary>
+    private bool TriggerMeets(Fixture a, Fixture b)
+    {
+        if (a.IsSensor == b.IsSensor) return true;
+        var (trigger, solid) = a.IsSensor ? (a, b) : (b, a);
+        int triggerLayer = System.Numerics.BitOperations.TrailingZeroCount((uint)trigger.CollisionCategories);
+        return (Settings.TriggerMask(triggerLayer) & (uint)solid.CollisionCategories) != 0;
     }
 
     private void QueryBox(Vector2 center, Vector2 size, int layerMask, List<Collider>? results)
