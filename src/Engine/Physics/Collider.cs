@@ -30,6 +30,7 @@ public abstract class Collider : Component
     private float _friction = 0.4f;
     private float _bounciness;
     private float _density = 1f;
+    private int _ignoredSolidLayers;
 
     internal int Id { get; } = Interlocked.Increment(ref _lastId);
 
@@ -39,6 +40,17 @@ public abstract class Collider : Component
     {
         get => _isTrigger;
         set { if (_isTrigger != value) { _isTrigger = value; Rebuild(); } }
+    }
+
+    /// <summary>
+    /// For a trigger: the layers (one bit each) whose solid colliders it does not meet, as
+    /// <see cref="PhysicsSettings.IgnoreTriggerContacts"/> does for a whole layer. For a trigger whose rules never
+    /// act on what those layers hold; queries still see it.
+    /// </summary>
+    public int IgnoredSolidLayers
+    {
+        get => _ignoredSolidLayers;
+        set { if (_ignoredSolidLayers != value) { _ignoredSolidLayers = value; Rebuild(); } }
     }
 
     public float Friction

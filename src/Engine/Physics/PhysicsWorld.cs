@@ -175,7 +175,8 @@ public sealed class PhysicsWorld
         if (a.IsSensor == b.IsSensor) return true;
         var (trigger, solid) = a.IsSensor ? (a, b) : (b, a);
         int triggerLayer = System.Numerics.BitOperations.TrailingZeroCount((uint)trigger.CollisionCategories);
-        return (Settings.TriggerMask(triggerLayer) & (uint)solid.CollisionCategories) != 0;
+        uint ignored = trigger.Tag is Collider c ? (uint)c.IgnoredSolidLayers : 0;
+        return (Settings.TriggerMask(triggerLayer) & ~ignored & (uint)solid.CollisionCategories) != 0;
     }
 
     private void QueryBox(Vector2 center, Vector2 size, int layerMask, List<Collider>? results)

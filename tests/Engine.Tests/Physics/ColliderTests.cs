@@ -88,15 +88,18 @@ public class ColliderTests
         Assert.Equal("CollisionEnter CollisionExit", box.GetComponent<ContactLog>()!.Summary);
     }
 
-    [Fact]
-    public void Ignored_trigger_contacts_drop_only_triggers_meeting_solids_of_that_layer()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Ignored_trigger_contacts_drop_only_triggers_meeting_solids_of_that_layer(bool wholeLayer)
     {
         var scene = new PhysicsScene();
-        scene.World.Physics.Settings.IgnoreTriggerContacts(3, 4);
+        if (wholeLayer) scene.World.Physics.Settings.IgnoreTriggerContacts(3, 4);
         var ground = scene.Box("ground", Vector2.Zero, Carrier.None, new Vector2(10, 1));
         ground.Layer = 4;
         var sensor = scene.Box("sensor", new Vector2(-3, 0.5f), Carrier.Dynamic, trigger: true, gravityScale: 0f);
         sensor.Layer = 3;
+        if (!wholeLayer) sensor.GetComponent<BoxCollider>()!.IgnoredSolidLayers = 1 << 4;
         var groundTrigger = scene.Box("groundTrigger", new Vector2(-3, 1.2f), Carrier.None, trigger: true);
         groundTrigger.Layer = 4;
         var solid = scene.Box("solid", new Vector2(3, 2), Carrier.Dynamic);
@@ -108,7 +111,8 @@ public class ColliderTests
         Assert.True(solid.Transform.Position.Y > 0.5f, $"a solid box on the trigger's layer still rests on the ground, is at {solid.Transform.Position}");
         Assert.Same(sensor.GetComponent<BoxCollider>(), scene.World.Physics.OverlapBox(new Vector2(-3, 0.3f), new Vector2(0.2f, 0.2f), 1 << 3));
         // The rule lifted: the pair is made again at once.
-        scene.World.Physics.Settings.IgnoreTriggerContacts(3, 4, ignore: false);
+        if (wholeLayer) scene.World.Physics.Settings.IgnoreTriggerContacts(3, 4, ignore: false);
+        else sensor.GetComponent<BoxCollider>()!.IgnoredSolidLayers = 0;
         scene.Frames(2);
         Assert.Contains(sensor.GetComponent<ContactLog>()!.Entries, e => e.Event == "TriggerEnter" && e.Contact.Other.GameObject == ground);
     }
