@@ -164,7 +164,7 @@ public abstract class Collider : Component
         var t = Transform;
         if (t.Version == _syncedVersion && GameObject.Layer == _builtLayer) return true;
         if (Rigidbody.NearestTo(GameObject) != AttachedRigidbody) return false;
-        if (_ownsBody && t.Version != _syncedVersion) PhysicsWorld.Teleport(_body!, t.Position, BodyFrame.Radians(t));
+        if (_ownsBody && t.Version != _syncedVersion) World.Physics.Teleport(_body!, t.Position, BodyFrame.Radians(t));
         if (GameObject.Layer != _builtLayer || !SameOutline(BodyFrame.Relative(FrameTransform, t))) BuildFixture();
         _syncedVersion = t.Version;
         return true;

@@ -118,6 +118,26 @@ public class ColliderTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Moving_a_solid_wakes_a_sleeping_body_whose_trigger_overlaps_it_whether_or_not_the_pair_is_ignored(bool ignored)
+    {
+        var scene = new PhysicsScene();
+        if (ignored) scene.World.Physics.Settings.IgnoreTriggerContacts(3, 4);
+        var shelf = scene.Box("shelf", Vector2.Zero, Carrier.None, new Vector2(4, 1));
+        shelf.Layer = 4;
+        var sleeper = scene.Box("sleeper", new Vector2(0, 0.8f), Carrier.Dynamic, trigger: true, gravityScale: 0f);
+        sleeper.Layer = 3;
+        scene.Seconds(1.5f);
+        var body = sleeper.GetComponent<Rigidbody>()!;
+        Assert.True(body.IsSleeping, "a still body should have fallen asleep");
+        Assert.Equal(ignored ? "" : "TriggerEnter", sleeper.GetComponent<ContactLog>()!.Summary);
+        shelf.Transform.Position += new Vector2(0.1f, 0);
+        scene.Frames(2);
+        Assert.False(body.IsSleeping, "moving the shelf wakes what overlaps it");
+    }
+
+    [Theory]
     [InlineData(PhysicsSettings.AllLayers, true, 10f, "coin", 2.5f)]
     [InlineData(PhysicsSettings.AllLayers, false, 10f, "ground", 0.5f)]
     [InlineData(~(1 << 6), true, 10f, "ground", 0.5f)]
