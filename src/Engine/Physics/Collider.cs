@@ -211,6 +211,7 @@ public abstract class Collider : Component
         f.Restitution = _bounciness;
         f.CollisionCategories = (Category)unchecked((int)(1u << _builtLayer));
         f.CollidesWith = (Category)unchecked((int)World.Physics.Settings.CollisionMask(_builtLayer));
+        if (_isTrigger && _ignoredSolidLayers != 0) World.Physics.NoteIgnoredSolidLayers(_ignoredSolidLayers);
         return f;
     }
 

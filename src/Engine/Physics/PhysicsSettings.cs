@@ -50,7 +50,10 @@ public sealed class PhysicsSettings
         uint row = _triggerMasks[triggerLayer];
         if (ignore) _triggerMasks[triggerLayer] &= ~(1u << solidLayer);
         else _triggerMasks[triggerLayer] |= 1u << solidLayer;
-        if (row != _triggerMasks[triggerLayer]) MatrixChanged?.Invoke();
+        if (row == _triggerMasks[triggerLayer]) return;
+        IgnoredByTriggers = 0;
+        foreach (uint mask in _triggerMasks) IgnoredByTriggers |= ~mask;
+        MatrixChanged?.Invoke();
     }
 
     public bool GetIgnoreTriggerContacts(int triggerLayer, int solidLayer)
@@ -58,6 +61,9 @@ public sealed class PhysicsSettings
         Check(triggerLayer); Check(solidLayer);
         return (_triggerMasks[triggerLayer] & (1u << solidLayer)) == 0;
     }
+
+    /// <summary>The layers whose solid colliders the triggers of some layer do not meet.</summary>
+    internal uint IgnoredByTriggers { get; private set; }
 
     /// <summary>The layers whose solid colliders triggers on this layer meet (within <see cref="CollisionMask"/>).</summary>
     internal uint TriggerMask(int triggerLayer) => _triggerMasks[triggerLayer];

@@ -33,6 +33,7 @@ public sealed class PhysicsWorld
     private readonly nkast.Aether.Physics2D.Collision.BroadPhaseQueryCallback _ignoredPairWake;
     private AetherBody? _moved;
     private Fixture? _movedFixture;
+    private uint _ignoredByColliders;
     private AetherBody? _anchor;
     private PolygonShape? _queryBox;
     private Vector2 _queryBoxSize;
@@ -134,6 +135,7 @@ public sealed class PhysicsWorld
         for (int f = 0; f < body.FixtureList.Count; f++)
         {
             _movedFixture = body.FixtureList[f];
+            if (!MayBeKeptApart(_movedFixture)) continue;
             for (int i = 0; i < _movedFixture.ProxyCount; i++)
             {
                 broadPhase.GetFatAABB(_movedFixture.Proxies[i].ProxyId, out var box);
@@ -143,6 +145,18 @@ public sealed class PhysicsWorld
         _moved = null;
         _movedFixture = null;
     }
+
+    /// <summary>Whether a trigger rule could keep this fixture from a pair: a trigger with rules, or a solid on a layer some rule ignores.</summary>
+    private bool MayBeKeptApart(Fixture f)
+    {
+        uint layer = (uint)f.CollisionCategories;
+        if (!f.IsSensor) return ((Settings.IgnoredByTriggers | _ignoredByColliders) & layer) != 0;
+        return Settings.TriggerMask(System.Numerics.BitOperations.TrailingZeroCount(layer)) != uint.MaxValue
+            || f.Tag is Collider { IgnoredSolidLayers: not 0 };
+    }
+
+    /// <summary>A trigger collider ignores the solid colliders of these layers (kept as a union, for <see cref="MayBeKeptApart"/>).</summary>
+    internal void NoteIgnoredSolidLayers(int layers) => _ignoredByColliders |= (uint)layers;
 
     private bool WakeIfIgnoredPair(int proxyId)
     {
