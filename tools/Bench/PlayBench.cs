@@ -11,8 +11,9 @@ using Keys = Microsoft.Xna.Framework.Input.Keys;
 namespace Bench;
 
 /// <summary>
-/// Headless play of a real level with a running-and-jumping input (Right and Z held, a long jump every
-/// <see cref="JumpPeriod"/> frames), as a player who retries: a while after the player dies the level is loaded
+/// Headless play of a real level, over and over: the recorded play of Fixtures/level_NNN.keys where there is one
+/// (its tries, reloads and finish), else a running-and-jumping input (Right and Z held, a long jump every
+/// <see cref="JumpPeriod"/> frames) as a player who retries: a while after the player dies the level is loaded
 /// again. Reports the speed against real time net of start-up, the bytes allocated per frame in steady play
 /// (every frame but a load and the few frames after it), and the slowest frames.
 /// </summary>
@@ -27,7 +28,8 @@ internal static class PlayBench
 
     public static void Run(int level, int frames, bool sample)
     {
-        Console.WriteLine($"== play: level {level}, headless, running and jumping, {frames} frames");
+        var recorded = RecordedPlay.For(level);
+        Console.WriteLine($"== play: level {level}, headless, {(recorded is null ? "running and jumping" : "the recorded play " + recorded.Name)}, {frames} frames");
         var dataDir = Directory.CreateTempSubdirectory("perf-play-");
         try
         {
@@ -43,7 +45,7 @@ internal static class PlayBench
                 world.Scenes.LoadSceneNow(Game1Scene.Name);
                 host.Driver.RunFrame(HeadlessHost.FrameDelta);
                 Console.WriteLine($"start-up (content, world, scene, first frame): {Stats.Millis(Stopwatch.GetTimestamp() - t0):F0} ms");
-                Play(world, host, frames, sample);
+                Play(world, host, frames, sample, recorded);
             }
         }
         finally
@@ -52,14 +54,14 @@ internal static class PlayBench
         }
     }
 
-    private static void Play(World world, HeadlessHost host, int frames, bool sample)
+    private static void Play(World world, HeadlessHost host, int frames, bool sample, RecordedPlay? recorded)
     {
         var keyboard = world.RequireService<KeyboardInput>();
         var times = new double[frames];
         var bytes = new long[frames];
         var steady = new bool[frames];
         var loadFrame = new bool[frames];
-        int retries = 0, gameLoads = 0, deadFor = 0, sinceLoad = 0, playing = 0;
+        int retries = 0, gameLoads = 0, deadFor = 0, sinceLoad = 0, playing = 0, cycleFrame = 1, cycles = 0, finishes = 0;
         bool loaded = false;
         // The game loads the level again itself after a death (a continue or a new try): those frames are loads too.
         world.Scenes.SceneLoaded += _ => loaded = true;
@@ -69,7 +71,15 @@ internal static class PlayBench
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
-            bool load = deadFor > RetryAfterDeath;
+            bool load;
+            if (recorded is not null)
+            {
+                if (++cycleFrame > recorded.CycleFrames) cycleFrame = 1;
+                load = cycleFrame == 1 || recorded.LoadsBefore(cycleFrame);
+                // A new cycle starts the level afresh, as the recording did, not from the checkpoint it reached.
+                if (cycleFrame == 1) GameManager.Instance.checkpointReached = false;
+            }
+            else load = deadFor > RetryAfterDeath;
             sampler?.Begin();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
@@ -78,8 +88,12 @@ internal static class PlayBench
                 world.Scenes.LoadSceneNow(Game1Scene.Name);
                 retries++;
             }
-            if (i == 0) HoldRun(keyboard);
-            Jump(keyboard, playing);
+            if (recorded is not null) recorded.Press(cycleFrame, keyboard);
+            else
+            {
+                if (i == 0) HoldRun(keyboard);
+                Jump(keyboard, playing);
+            }
             host.Driver.RunFrame(HeadlessHost.FrameDelta);
             times[i] = Stats.Micros(Stopwatch.GetTimestamp() - t0);
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - a0;
@@ -94,10 +108,16 @@ internal static class PlayBench
             var player = GameManager.Instance.playerController;
             if (player is not null) furthest = Math.Max(furthest, player.Transform.Position.X);
             deadFor = player is { isDead: true } ? deadFor + 1 : 0;
+            if (recorded is not null && cycleFrame == recorded.CycleFrames)
+            {
+                cycles++;
+                if (player is { isDead: false, levelFinished: true }) finishes++;
+            }
         }
         clock.Stop();
         double speedUp = frames * HeadlessHost.FrameDelta / clock.Elapsed.TotalSeconds;
         Console.WriteLine($"{frames} frames in {clock.Elapsed.TotalMilliseconds:F0} ms: {speedUp:F0}x real time; {retries} loads by the bench, {gameLoads} by the game, furthest x {furthest:F1}");
+        if (recorded is not null) Console.WriteLine($"  the recording played {cycles} times in full, finishing the level {finishes} times");
         var steadyBytes = bytes.Where((_, i) => steady[i]).ToArray();
         Console.WriteLine($"  allocated {bytes.Sum() / frames} bytes per frame overall; steady play {steadyBytes.Sum() / Math.Max(1, steadyBytes.Length)} bytes per frame " +
                           $"({steadyBytes.Count(b => b > 0)} of {steadyBytes.Length} steady frames allocate); {Stats.Collections(gc)}");

@@ -30,6 +30,7 @@ public abstract class Collider : Component
     private float _friction = 0.4f;
     private float _bounciness;
     private float _density = 1f;
+    private int _ignoredSolidLayers;
 
     internal int Id { get; } = Interlocked.Increment(ref _lastId);
 
@@ -39,6 +40,17 @@ public abstract class Collider : Component
     {
         get => _isTrigger;
         set { if (_isTrigger != value) { _isTrigger = value; Rebuild(); } }
+    }
+
+    /// <summary>
+    /// For a trigger: the layers (one bit each) whose solid colliders it does not meet, as
+    /// <see cref="PhysicsSettings.IgnoreTriggerContacts"/> does for a whole layer. For a trigger whose rules never
+    /// act on what those layers hold; queries still see it.
+    /// </summary>
+    public int IgnoredSolidLayers
+    {
+        get => _ignoredSolidLayers;
+        set { if (_ignoredSolidLayers != value) { _ignoredSolidLayers = value; Rebuild(); } }
     }
 
     public float Friction
@@ -152,7 +164,7 @@ public abstract class Collider : Component
         var t = Transform;
         if (t.Version == _syncedVersion && GameObject.Layer == _builtLayer) return true;
         if (Rigidbody.NearestTo(GameObject) != AttachedRigidbody) return false;
-        if (_ownsBody && t.Version != _syncedVersion) PhysicsWorld.Teleport(_body!, t.Position, BodyFrame.Radians(t));
+        if (_ownsBody && t.Version != _syncedVersion) World.Physics.Teleport(_body!, t.Position, BodyFrame.Radians(t));
         if (GameObject.Layer != _builtLayer || !SameOutline(BodyFrame.Relative(FrameTransform, t))) BuildFixture();
         _syncedVersion = t.Version;
         return true;
@@ -199,6 +211,7 @@ public abstract class Collider : Component
         f.Restitution = _bounciness;
         f.CollisionCategories = (Category)unchecked((int)(1u << _builtLayer));
         f.CollidesWith = (Category)unchecked((int)World.Physics.Settings.CollisionMask(_builtLayer));
+        if (_isTrigger && _ignoredSolidLayers != 0) World.Physics.NoteIgnoredSolidLayers(_ignoredSolidLayers);
         return f;
     }
 

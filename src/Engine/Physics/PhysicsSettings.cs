@@ -9,10 +9,12 @@ public sealed class PhysicsSettings
     public const int AllLayers = -1;
 
     private readonly uint[] _masks = new uint[LayerCount];
+    private readonly uint[] _triggerMasks = new uint[LayerCount];
 
     internal PhysicsSettings()
     {
         Array.Fill(_masks, uint.MaxValue);
+        Array.Fill(_triggerMasks, uint.MaxValue);
     }
 
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
@@ -36,6 +38,35 @@ public sealed class PhysicsSettings
         Check(a); Check(b);
         return (_masks[a] & (1u << b)) == 0;
     }
+
+    /// <summary>
+    /// Whether triggers on <paramref name="triggerLayer"/> meet solid colliders on <paramref name="solidLayer"/>. For a
+    /// trigger whose handlers never act on what that layer holds: the pair is never made, so it costs nothing while
+    /// it overlaps. Solid colliders of both layers still collide, triggers still meet triggers, and queries see all.
+    /// </summary>
+    public void IgnoreTriggerContacts(int triggerLayer, int solidLayer, bool ignore = true)
+    {
+        Check(triggerLayer); Check(solidLayer);
+        uint row = _triggerMasks[triggerLayer];
+        if (ignore) _triggerMasks[triggerLayer] &= ~(1u << solidLayer);
+        else _triggerMasks[triggerLayer] |= 1u << solidLayer;
+        if (row == _triggerMasks[triggerLayer]) return;
+        IgnoredByTriggers = 0;
+        foreach (uint mask in _triggerMasks) IgnoredByTriggers |= ~mask;
+        MatrixChanged?.Invoke();
+    }
+
+    public bool GetIgnoreTriggerContacts(int triggerLayer, int solidLayer)
+    {
+        Check(triggerLayer); Check(solidLayer);
+        return (_triggerMasks[triggerLayer] & (1u << solidLayer)) == 0;
+    }
+
+    /// <summary>The layers whose solid colliders the triggers of some layer do not meet.</summary>
+    internal uint IgnoredByTriggers { get; private set; }
+
+    /// <summary>The layers whose solid colliders triggers on this layer meet (within <see cref="CollisionMask"/>).</summary>
+    internal uint TriggerMask(int triggerLayer) => _triggerMasks[triggerLayer];
 
     /// <summary>The layers that objects on this layer collide with, one bit per layer.</summary>
     public uint CollisionMask(int layer)

@@ -30,6 +30,10 @@ public sealed class PhysicsWorld
     private readonly ContactTracker _contacts = new();
     private readonly QueryReportFixtureDelegate _overlapReport;
     private readonly RayCastReportFixtureDelegate _rayReport;
+    private readonly nkast.Aether.Physics2D.Collision.BroadPhaseQueryCallback _ignoredPairWake;
+    private AetherBody? _moved;
+    private Fixture? _movedFixture;
+    private uint _ignoredByColliders;
     private AetherBody? _anchor;
     private PolygonShape? _queryBox;
     private Vector2 _queryBoxSize;
@@ -46,8 +50,10 @@ public sealed class PhysicsWorld
         Aether = new AetherWorld(Vector2.Zero);
         Settings = new PhysicsSettings();
         Settings.MatrixChanged += RefilterAll;
+        Aether.ContactManager.ContactFilter = TriggerMeets;
         _overlapReport = ReportOverlap;
         _rayReport = ReportRay;
+        _ignoredPairWake = WakeIfIgnoredPair;
     }
 
     public World World { get; }
@@ -109,12 +115,65 @@ public sealed class PhysicsWorld
     internal void RemoveBody(AetherBody body) => Aether.Remove(body);
 
     /// <summary>Puts a body where game code moved it, waking what touches it so those contacts are looked at again.</summary>
-    internal static void Teleport(AetherBody body, Vector2 position, float radians)
+    internal void Teleport(AetherBody body, Vector2 position, float radians)
     {
+        WakeThroughIgnoredPairs(body);
         body.SetTransform(position, radians);
         if (body.BodyType == AetherBodyType.Dynamic) body.Awake = true;
         for (var edge = body.ContactList; edge is not null; edge = edge.Next)
             if (edge.Other.BodyType == AetherBodyType.Dynamic) edge.Other.Awake = true;
+    }
+
+    /// <summary>
+    /// A trigger and a solid collider that the trigger rules keep apart would have had a contact while their
+    /// boxes in the broad phase overlap, and moving one body wakes what its contacts reach: wake those too.
+    /// </summary>
+    private void WakeThroughIgnoredPairs(AetherBody body)
+    {
+        var broadPhase = Aether.ContactManager.BroadPhase;
+        _moved = body;
+        for (int f = 0; f < body.FixtureList.Count; f++)
+        {
+            _movedFixture = body.FixtureList[f];
+            if (!MayBeKeptApart(_movedFixture)) continue;
+            for (int i = 0; i < _movedFixture.ProxyCount; i++)
+            {
+                broadPhase.GetFatAABB(_movedFixture.Proxies[i].ProxyId, out var box);
+                broadPhase.Query(_ignoredPairWake, ref box);
+            }
+        }
+        _moved = null;
+        _movedFixture = null;
+    }
+
+    /// <summary>Whether a trigger rule could keep this fixture from a pair: a trigger with rules, or a solid on a layer some rule ignores.</summary>
+    private bool MayBeKeptApart(Fixture f)
+    {
+        uint layer = (uint)f.CollisionCategories;
+        if (!f.IsSensor) return ((Settings.IgnoredByTriggers | _ignoredByColliders) & layer) != 0;
+        return Settings.TriggerMask(System.Numerics.BitOperations.TrailingZeroCount(layer)) != uint.MaxValue
+            || f.Tag is Collider { IgnoredSolidLayers: not 0 };
+    }
+
+    /// <summary>A trigger collider ignores the solid colliders of these layers (kept as a union, for <see cref="MayBeKeptApart"/>).</summary>
+    internal void NoteIgnoredSolidLayers(int layers) => _ignoredByColliders |= (uint)layers;
+
+    private bool WakeIfIgnoredPair(int proxyId)
+    {
+        var other = Aether.ContactManager.BroadPhase.GetProxy(proxyId).Fixture;
+        var otherBody = other.Body;
+        var a = _movedFixture!;
+        if (otherBody == _moved || otherBody.BodyType != AetherBodyType.Dynamic || otherBody.Awake) return true;
+        bool layersMeet = ((int)a.CollidesWith & (int)other.CollisionCategories) != 0 && ((int)other.CollidesWith & (int)a.CollisionCategories) != 0;
+        if (layersMeet && !TriggerMeets(a, other) && !JoinedWithoutContact(_moved!, otherBody)) otherBody.Awake = true;
+        return true;
+    }
+
+    private static bool JoinedWithoutContact(AetherBody a, AetherBody b)
+    {
+        for (var edge = a.JointList; edge is not null; edge = edge.Next)
+            if (edge.Other == b && !edge.Joint.CollideConnected) return true;
+        return false;
     }
 
     internal void Register(Rigidbody rb) => Add(_bodies, rb, rb.RegistryIndex, i => rb.RegistryIndex = i);
@@ -166,6 +225,16 @@ public sealed class PhysicsWorld
     private void RefilterAll()
     {
         for (int i = 0; i < _colliders.Count; i++) _colliders[i].RebuildShape();
+    }
+
+    /// <summary>Whether a new pair may become a contact: a trigger and a solid collider only where their layers meet as such.</summary>
+    private bool TriggerMeets(Fixture a, Fixture b)
+    {
+        if (a.IsSensor == b.IsSensor) return true;
+        var (trigger, solid) = a.IsSensor ? (a, b) : (b, a);
+        int triggerLayer = System.Numerics.BitOperations.TrailingZeroCount((uint)trigger.CollisionCategories);
+        uint ignored = trigger.Tag is Collider c ? (uint)c.IgnoredSolidLayers : 0;
+        return (Settings.TriggerMask(triggerLayer) & ~ignored & (uint)solid.CollisionCategories) != 0;
     }
 
     private void QueryBox(Vector2 center, Vector2 size, int layerMask, List<Collider>? results)

@@ -233,7 +233,7 @@ public sealed class Rigidbody : Component
         _syncedVersion = t.Version;
         // A flip or a scale set again each frame is no move: keep the body and its drawing history.
         if (Vector2.DistanceSquared(position, _current) < SamePlace && MathF.Abs(turn) < SameAngle) return;
-        PhysicsWorld.Teleport(_body, position, _currentAngle + turn);
+        World.Physics.Teleport(_body, position, _currentAngle + turn);
         ResetHistory();
     }
 

@@ -42,6 +42,9 @@ public static class Layers
         }
         ConfigureBullets(settings);
         ConfigureEnemyTriggers(settings);
+        // An enemy's touch trigger acts only on enemies, turn markers, bumped blocks, traps and bullets, and the
+        // level's solid ground and blocks act only on the player's feet: a trigger resting on the ground means nothing.
+        settings.IgnoreTriggerContacts(EnemyTriggers, Ground);
     }
 
     /// <summary>Bullets pass through the player who fired them, through enemy bodies and through each other.</summary>

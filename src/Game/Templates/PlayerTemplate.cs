@@ -86,9 +86,12 @@ public static class PlayerTemplate
         return go;
     }
 
+    // What the body trigger and the head act on is never the ground's solid boxes (the feet's is): they do not meet them.
+    private const int NotTheGround = 1 << Layers.Ground;
+
     private static void BodyTrigger(GameObject root)
     {
-        var go = TriggerChild(root, "PlayerTrigger", Tags.Player, Vector2.One, Vector2.Zero);
+        var go = TriggerChild(root, "PlayerTrigger", Tags.Player, Vector2.One, Vector2.Zero, NotTheGround);
         go.AddComponent<PlayerTriggerController>(t => t.player = root);
     }
 
@@ -99,9 +102,9 @@ public static class PlayerTemplate
     }
 
     private static void HeadTrigger(GameObject root) =>
-        TriggerChild(root, "PlayerHead", Tags.PlayerHead, HeadSize, new Vector2(0f, BodySize.Y));
+        TriggerChild(root, "PlayerHead", Tags.PlayerHead, HeadSize, new Vector2(0f, BodySize.Y), NotTheGround);
 
-    private static GameObject TriggerChild(GameObject root, string name, string tag, Vector2 size, Vector2 offset)
+    private static GameObject TriggerChild(GameObject root, string name, string tag, Vector2 size, Vector2 offset, int ignoredSolidLayers = 0)
     {
         var go = new GameObject(name) { Tag = tag, Layer = Layers.PlayerTriggers };
         go.AddComponent<BoxCollider>(c =>
@@ -109,6 +112,7 @@ public static class PlayerTemplate
             c.IsTrigger = true;
             c.Size = size;
             c.Offset = offset;
+            c.IgnoredSolidLayers = ignoredSolidLayers;
         });
         root.AddChild(go);
         return go;

@@ -89,6 +89,55 @@ public class ColliderTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Ignored_trigger_contacts_drop_only_triggers_meeting_solids_of_that_layer(bool wholeLayer)
+    {
+        var scene = new PhysicsScene();
+        if (wholeLayer) scene.World.Physics.Settings.IgnoreTriggerContacts(3, 4);
+        var ground = scene.Box("ground", Vector2.Zero, Carrier.None, new Vector2(10, 1));
+        ground.Layer = 4;
+        var sensor = scene.Box("sensor", new Vector2(-3, 0.5f), Carrier.Dynamic, trigger: true, gravityScale: 0f);
+        sensor.Layer = 3;
+        if (!wholeLayer) sensor.GetComponent<BoxCollider>()!.IgnoredSolidLayers = 1 << 4;
+        var groundTrigger = scene.Box("groundTrigger", new Vector2(-3, 1.2f), Carrier.None, trigger: true);
+        groundTrigger.Layer = 4;
+        var solid = scene.Box("solid", new Vector2(3, 2), Carrier.Dynamic);
+        solid.Layer = 3;
+        scene.Seconds(1);
+        Assert.Equal("TriggerEnter", sensor.GetComponent<ContactLog>()!.Summary);
+        Assert.Equal("groundTrigger", sensor.GetComponent<ContactLog>()!.Entries[0].Contact.Other.GameObject.Name);
+        Assert.Equal("CollisionEnter", solid.GetComponent<ContactLog>()!.Summary);
+        Assert.True(solid.Transform.Position.Y > 0.5f, $"a solid box on the trigger's layer still rests on the ground, is at {solid.Transform.Position}");
+        Assert.Same(sensor.GetComponent<BoxCollider>(), scene.World.Physics.OverlapBox(new Vector2(-3, 0.3f), new Vector2(0.2f, 0.2f), 1 << 3));
+        // The rule lifted: the pair is made again at once.
+        if (wholeLayer) scene.World.Physics.Settings.IgnoreTriggerContacts(3, 4, ignore: false);
+        else sensor.GetComponent<BoxCollider>()!.IgnoredSolidLayers = 0;
+        scene.Frames(2);
+        Assert.Contains(sensor.GetComponent<ContactLog>()!.Entries, e => e.Event == "TriggerEnter" && e.Contact.Other.GameObject == ground);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Moving_a_solid_wakes_a_sleeping_body_whose_trigger_overlaps_it_whether_or_not_the_pair_is_ignored(bool ignored)
+    {
+        var scene = new PhysicsScene();
+        if (ignored) scene.World.Physics.Settings.IgnoreTriggerContacts(3, 4);
+        var shelf = scene.Box("shelf", Vector2.Zero, Carrier.None, new Vector2(4, 1));
+        shelf.Layer = 4;
+        var sleeper = scene.Box("sleeper", new Vector2(0, 0.8f), Carrier.Dynamic, trigger: true, gravityScale: 0f);
+        sleeper.Layer = 3;
+        scene.Seconds(1.5f);
+        var body = sleeper.GetComponent<Rigidbody>()!;
+        Assert.True(body.IsSleeping, "a still body should have fallen asleep");
+        Assert.Equal(ignored ? "" : "TriggerEnter", sleeper.GetComponent<ContactLog>()!.Summary);
+        shelf.Transform.Position += new Vector2(0.1f, 0);
+        scene.Frames(2);
+        Assert.False(body.IsSleeping, "moving the shelf wakes what overlaps it");
+    }
+
+    [Theory]
     [InlineData(PhysicsSettings.AllLayers, true, 10f, "coin", 2.5f)]
     [InlineData(PhysicsSettings.AllLayers, false, 10f, "ground", 0.5f)]
     [InlineData(~(1 << 6), true, 10f, "ground", 0.5f)]
