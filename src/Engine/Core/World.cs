@@ -1,4 +1,5 @@
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Timing;
 using Microsoft.Xna.Framework;
 
@@ -19,7 +20,7 @@ public sealed class World
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _updates = new(), _fixedUpdates = new(), _lateUpdates = new();
     private readonly List<Component> _pendingStart = new();
-    private long _startOrder;
+    private long _startOrder, _objectOrder;
     private readonly List<GameObject> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentDestroy = new();
     private readonly List<(double Due, GameObject Target)> _delayedDestroy = new();
@@ -81,6 +82,9 @@ public sealed class World
     public event Action? FrameEnding;
 
     public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>The enabled drawables, in the order of <see cref="Objects"/> and their components.</summary>
+    internal DrawableList Drawables { get; } = new();
 
     public void AddService<T>(T service) where T : class => _services[typeof(T)] = service;
 
@@ -257,6 +261,7 @@ public sealed class World
     private void Register(GameObject go)
     {
         go.AttachToWorld(this);
+        go.WorldOrder = _objectOrder++;
         _objects.Add(go);
         foreach (var c in go.ComponentList) Track(c);
         foreach (var child in go.ChildList) Register(child);
@@ -290,6 +295,7 @@ public sealed class World
         if (!c.WasActive && c.IsActiveAndEnabled)
         {
             c.WasActive = true;
+            if (DrawableList.IsDrawable(c)) Drawables.Add(c);
             c.OnEnable();
         }
         if (c.Dormant && !c.Started && c.IsActiveAndEnabled) ReturnToStarts(c);
@@ -299,6 +305,7 @@ public sealed class World
     {
         if (!c.WasActive) return;
         c.WasActive = false;
+        Drawables.Remove(c);
         c.OnDisable();
     }
 
