@@ -72,6 +72,11 @@ public sealed class World
 
     internal void MarkHierarchyChanged() => HierarchyVersion++;
 
+    /// <summary>Counts changes of what UI graphics draw (colours, sprites, texts, fills): the UI's triangles are kept until then.</summary>
+    internal int UiGraphicsVersion { get; private set; }
+
+    internal void MarkUiGraphicChanged() => UiGraphicsVersion++;
+
     /// <summary>Transforms the UI lays out that moved or changed their rectangle since it last looked.</summary>
     internal List<Transform> UiMoves { get; } = new();
 

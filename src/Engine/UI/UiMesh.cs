@@ -18,6 +18,9 @@ public sealed class UiMesh
 
     public IReadOnlyList<UiBatch> Batches => _batches;
 
+    /// <summary>Counts the times the triangles were made, so a renderer can keep what it uploaded until then.</summary>
+    public int Version { get; internal set; }
+
     internal void SetTransform(Matrix2D toScreen) => _toScreen = toScreen;
 
     public void Clear()

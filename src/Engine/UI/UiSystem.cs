@@ -21,8 +21,8 @@ public sealed class UiSystem : IOverlayRenderer, IPointerSink
     private readonly UiMesh _mesh = new();
     private UiRenderer? _renderer;
     private long _sequence;
-    private int _builtVersion = -1;
-    private bool _canvasesChanged = true;
+    private int _builtVersion = -1, _meshGraphics;
+    private bool _canvasesChanged = true, _meshStale = true;
     private (int Width, int Height) _builtScreen;
 
     public UiSystem(World world, PointerInput input)
@@ -86,16 +86,23 @@ public sealed class UiSystem : IOverlayRenderer, IPointerSink
     /// <summary>A screen point in an active element's local coordinates (origin at its pivot, y up).</summary>
     public Vector2 ScreenToLocal(GameObject element, Vector2 screen) => NodeOf(element).ScreenToLocal(screen);
 
-    /// <summary>The triangles of the current UI, in screen pixels.</summary>
+    /// <summary>
+    /// The triangles of the current UI, in screen pixels. They are made again only after the tree was built or
+    /// laid out again or a graphic changed what it draws; otherwise the last ones are handed back.
+    /// </summary>
     public UiMesh BuildMesh()
     {
         Rebuild();
+        if (!_meshStale && _meshGraphics == _world.UiGraphicsVersion) return _mesh;
         _mesh.Clear();
         foreach (var (graphic, node) in _tree.Graphics)
         {
             _mesh.SetTransform(node.ToScreen);
             graphic.Build(_mesh, node.LocalRect);
         }
+        _meshStale = false;
+        _meshGraphics = _world.UiGraphicsVersion;
+        _mesh.Version++;
         return _mesh;
     }
 
@@ -151,6 +158,7 @@ public sealed class UiSystem : IOverlayRenderer, IPointerSink
         // Laying out moves transforms again: those moves are the layout's own, so only the ones before it count.
         int count = moves.Count;
         for (int i = 0; i < count && !build; i++) build = !_tree.Relayout(moves[i].GameObject);
+        _meshStale |= build || count > 0;
         if (build)
         {
             _canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Sequence.CompareTo(b.Sequence));
