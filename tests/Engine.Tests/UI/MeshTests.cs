@@ -35,6 +35,15 @@ public class MeshTests
         Assert.Equal(new Vector2(616, 900 - 2 * 312), mesh.Vertices[6 + 6].Position);
     }
 
+    /// <summary>A bar for every ten units of width: resized, it has more triangles than before.</summary>
+    private sealed class Bars : Graphic
+    {
+        public override void Build(UiMesh mesh, RectangleF rect)
+        {
+            for (float x = rect.Left; x + 10 <= rect.Right; x += 10) mesh.AddQuad(new RectangleF(x, rect.Y, 5, rect.Height), DrawColor);
+        }
+    }
+
     private static readonly Sprite Tile = new("tile", "sheet", new Rectangle(8, 16, 32, 32), Vector2.Zero);
     private static readonly Sprite Other = new("other", "sheet", new Rectangle(40, 16, 32, 16), Vector2.Zero);
 
@@ -49,7 +58,7 @@ public class MeshTests
     {
         "color", "tint", "sprite", "type", "fill amount", "fill method", "fill origin", "fill clockwise", "preserve aspect",
         "slice border", "slice scale", "text", "font", "scale", "align", "vertical align", "word wrap", "line spacing",
-        "thickness", "moved", "resized", "hidden", "disabled", "screen",
+        "thickness", "moved", "resized", "label moved", "label narrowed", "bars widened", "hidden", "disabled", "screen",
     };
 
     [Theory]
@@ -69,6 +78,7 @@ public class MeshTests
         var label = f.Element("label", f.Root, r => r.Anchor(Vector2.Zero, new Vector2(30, 40), new Vector2(500, 300), Vector2.Zero))
             .GameObject.AddComponent<Label>(l => { l.Font = Font; l.Text = "ab ab ab"; l.WordWrap = true; });
         var frame = f.Box("frame", f.Root, new Vector2(600, 100), new Vector2(50, 50)).GameObject.AddComponent<FocusFrame>();
+        var bars = f.Box("bars", f.Root, new Vector2(700, 300), new Vector2(30, 10)).GameObject.AddComponent<Bars>();
         var before = Snapshot(f.Ui.BuildMesh());
         int version = f.Ui.BuildMesh().Version;
         Assert.Equal(version, f.Ui.BuildMesh().Version); // nothing changed: the same triangles, not made again
@@ -93,9 +103,12 @@ public class MeshTests
             "vertical align" => () => label.VerticalAlign = VerticalAlign.Bottom,
             "word wrap" => () => label.WordWrap = false,
             "line spacing" => () => label.LineSpacing = 2,
+            "bars widened" => () => bars.RectTransform.SetSize(new Vector2(60, 10)),
             "thickness" => () => frame.Thickness = 9,
             "moved" => () => sliced.Transform.LocalPosition += new Vector2(5, 0),
             "resized" => () => sliced.RectTransform.SetSize(new Vector2(70, 60)),
+            "label moved" => () => label.Transform.LocalPosition += new Vector2(0, 3.5f),
+            "label narrowed" => () => label.RectTransform.SetSize(new Vector2(12, 40)),
             "hidden" => () => label.GameObject.SetActive(false),
             "disabled" => () => frame.Enabled = false,
             _ => () => f.Screen.Resize(1280, 720),
