@@ -11,6 +11,9 @@ internal sealed class DrawableList
     private readonly List<Component> _items = new();
     private int _left;
 
+    /// <summary>Entries held, those that left but are not dropped yet included.</summary>
+    internal int Held => _items.Count;
+
     public static bool IsDrawable(Component c) => c is SpriteRenderer or IWorldDrawable;
 
     /// <summary>The drawables in world order; entries that left since the last call are dropped first.</summary>
@@ -31,12 +34,15 @@ internal sealed class DrawableList
         else _items.Insert(~at, c);
     }
 
-    /// <summary>Marks the drawable as gone; the list drops it on its next read (a scene cleared is one pass).</summary>
+    /// <summary>
+    /// Marks the drawable as gone; the list drops it on its next read, or once half of it is gone (runs that never
+    /// draw), so a scene cleared is one pass and destroyed objects are not held.
+    /// </summary>
     public void Remove(Component c)
     {
         if (!c.InDrawList) return;
         c.InDrawList = false;
-        _left++;
+        if (++_left > 32 && _left * 2 > _items.Count) Items();
     }
 
     private int IndexOf(Component c)

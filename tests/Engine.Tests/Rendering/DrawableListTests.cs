@@ -58,6 +58,22 @@ public class DrawableListTests
         Assert.Contains(objects, o => o.IsDestroyed);
     }
 
+    [Fact]
+    public void A_world_that_never_draws_lets_its_destroyed_drawables_go()
+    {
+        var world = new World();
+        var random = new Random(3);
+        for (int load = 0; load < 20; load++)
+        {
+            var scene = Enumerable.Range(0, 300).Select(_ => AddSprite(world, random, parent: null)).ToList();
+            world.Frame(1 / 60f);
+            foreach (var o in scene) world.Destroy(o);
+            world.Frame(1 / 60f);
+        }
+
+        Assert.True(world.Drawables.Held < 300, $"{world.Drawables.Held} entries held after 6000 drawables were destroyed");
+    }
+
     private static GameObject AddSprite(World world, Random random, GameObject? parent)
     {
         var go = new GameObject("sprite");
