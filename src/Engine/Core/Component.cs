@@ -19,6 +19,7 @@ namespace Engine;
 /// </summary>
 public abstract class Component
 {
+    private static long s_added;
     private bool _enabled = true;
     private CallbackTable? _callbacks;
 
@@ -61,10 +62,20 @@ public abstract class Component
 
     internal bool WasActive { get; set; }
 
+    /// <summary>When it was added to its object: orders an object's components as its list does.</summary>
+    internal long AddOrder { get; private set; }
+
+    /// <summary>In the world's list of enabled drawables.</summary>
+    internal bool InDrawList { get; set; }
+
     /// <summary>Which callbacks this component's type overrides.</summary>
     internal CallbackTable Callbacks => _callbacks ??= CallbackTable.Of(GetType());
 
-    internal void Attach(GameObject owner) => GameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        GameObject = owner;
+        AddOrder = Interlocked.Increment(ref s_added);
+    }
 
     public virtual void Awake() { }
     public virtual void OnEnable() { }

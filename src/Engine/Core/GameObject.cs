@@ -54,6 +54,9 @@ public sealed class GameObject
 
     public bool IsLive => World is not null && !IsDestroyed;
 
+    /// <summary>When it joined its world: the order of the world's object list.</summary>
+    internal long WorldOrder { get; set; }
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());

@@ -1,4 +1,5 @@
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Timing;
 using Microsoft.Xna.Framework;
 
@@ -19,7 +20,7 @@ public sealed class World
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _updates = new(), _fixedUpdates = new(), _lateUpdates = new();
     private readonly List<Component> _pendingStart = new();
-    private long _startOrder;
+    private long _startOrder, _objectOrder;
     private readonly List<GameObject> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentDestroy = new();
     private readonly List<(double Due, GameObject Target)> _delayedDestroy = new();
@@ -71,6 +72,11 @@ public sealed class World
 
     internal void MarkHierarchyChanged() => HierarchyVersion++;
 
+    /// <summary>Counts changes of what UI graphics draw (colours, sprites, texts, fills): the UI's triangles are kept until then.</summary>
+    internal int UiGraphicsVersion { get; private set; }
+
+    internal void MarkUiGraphicChanged() => UiGraphicsVersion++;
+
     /// <summary>Transforms the UI lays out that moved or changed their rectangle since it last looked.</summary>
     internal List<Transform> UiMoves { get; } = new();
 
@@ -81,6 +87,9 @@ public sealed class World
     public event Action? FrameEnding;
 
     public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>The enabled drawables, in the order of <see cref="Objects"/> and their components.</summary>
+    internal DrawableList Drawables { get; } = new();
 
     public void AddService<T>(T service) where T : class => _services[typeof(T)] = service;
 
@@ -257,6 +266,7 @@ public sealed class World
     private void Register(GameObject go)
     {
         go.AttachToWorld(this);
+        go.WorldOrder = _objectOrder++;
         _objects.Add(go);
         foreach (var c in go.ComponentList) Track(c);
         foreach (var child in go.ChildList) Register(child);
@@ -290,6 +300,7 @@ public sealed class World
         if (!c.WasActive && c.IsActiveAndEnabled)
         {
             c.WasActive = true;
+            if (DrawableList.IsDrawable(c)) Drawables.Add(c);
             c.OnEnable();
         }
         if (c.Dormant && !c.Started && c.IsActiveAndEnabled) ReturnToStarts(c);
@@ -299,6 +310,7 @@ public sealed class World
     {
         if (!c.WasActive) return;
         c.WasActive = false;
+        Drawables.Remove(c);
         c.OnDisable();
     }
 

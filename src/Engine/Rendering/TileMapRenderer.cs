@@ -100,9 +100,20 @@ public sealed class TileMapRenderer : Component, IWorldDrawable, IHasColor
                 var half = new Vector2(t.Source.Width, t.Source.Height) / 2;
                 var corner = view.ToTarget(origin + t.Center) - half * scale;
                 var position = new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y)) + half * scale;
+                if (OutsideTarget(position, half * scale, view)) continue;
                 context.Batch.Draw(texture, position, t.Source, color, t.Rotation, half, scale, t.Effects, 0f);
             }
         }
+    }
+
+    /// <summary>
+    /// Whether a tile centred at a target point lies wholly outside the target, turned any way: it would draw no
+    /// pixel, so it is left out (a chunk in view reaches far past the view's edges). A pixel of slack each way.
+    /// </summary>
+    internal static bool OutsideTarget(Vector2 centre, Vector2 halfSize, in ViewTransform view)
+    {
+        float reach = halfSize.X + halfSize.Y + 1;
+        return centre.X + reach < 0 || centre.X - reach > view.TargetWidth || centre.Y + reach < 0 || centre.Y - reach > view.TargetHeight;
     }
 
     /// <summary>

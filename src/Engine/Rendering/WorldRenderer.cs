@@ -12,7 +12,8 @@ public sealed class WorldRenderer
     /// <summary>Culling slack in world units: bodies are drawn a little away from their transforms.</summary>
     private const float CullMargin = 1f;
 
-    private readonly List<DrawItem> _items = new();
+    private readonly List<DrawItem> _found = new(), _items = new();
+    private long[] _keys = new long[256];
 
     public IReadOnlyList<DrawItem> Items => _items;
 
@@ -28,17 +29,15 @@ public sealed class WorldRenderer
     /// <summary>Gathers the visible drawables that overlap the view, in drawing order.</summary>
     public IReadOnlyList<DrawItem> Collect(World world, RectangleF view)
     {
-        _items.Clear();
+        _found.Clear();
         var cull = new RectangleF(view.X - CullMargin, view.Y - CullMargin, view.Width + 2 * CullMargin, view.Height + 2 * CullMargin);
-        var objects = world.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        var drawables = world.Drawables.Items();
+        for (int i = 0; i < drawables.Count; i++)
         {
-            var go = objects[i];
-            if (!go.ActiveInHierarchy || go.IsDestroyPending) continue;
-            var components = go.Components;
-            for (int k = 0; k < components.Count; k++) Consider(components[k], cull);
+            var c = drawables[i];
+            if (!c.GameObject.IsDestroyPending) Consider(c, cull);
         }
-        _items.Sort(DrawItem.Compare);
+        Sort();
         return _items;
     }
 
@@ -58,12 +57,31 @@ public sealed class WorldRenderer
     {
         if (c is SpriteRenderer s)
         {
-            if (s.IsVisible && s.Bounds.Intersects(cull)) _items.Add(new DrawItem(c, s.SortingLayerIndex, s.SortingOrder, _items.Count));
+            if (s.IsVisible && s.Bounds.Intersects(cull)) _found.Add(new DrawItem(c, s.SortingLayerIndex, s.SortingOrder, _found.Count));
         }
         else if (c is IWorldDrawable d && c.IsActiveAndEnabled && d.IsVisible && d.Bounds.Intersects(cull))
         {
-            _items.Add(new DrawItem(c, d.SortingLayerIndex, d.SortingOrder, _items.Count));
+            _found.Add(new DrawItem(c, d.SortingLayerIndex, d.SortingOrder, _found.Count));
         }
+    }
+
+    // Layer, order and place in the walk packed into one integer each, sorted without a comparer; the place makes
+    // every key different, so the order is the one the comparison of those three gives.
+    private void Sort()
+    {
+        _items.Clear();
+        int n = _found.Count;
+        if (_keys.Length < n) _keys = new long[Math.Max(n, _keys.Length * 2)];
+        bool packed = n <= DrawItem.MaxPacked;
+        for (int i = 0; i < n && packed; i++) packed = _found[i].TryGetSortKey(out _keys[i]);
+        if (!packed)
+        {
+            _items.AddRange(_found);
+            _items.Sort(DrawItem.Compare);
+            return;
+        }
+        Array.Sort(_keys, 0, n);
+        for (int i = 0; i < n; i++) _items.Add(_found[DrawItem.SequenceOf(_keys[i])]);
     }
 
     /// <summary>Begins a batch the way world art is drawn: point sampling, straight (not premultiplied) alpha.</summary>

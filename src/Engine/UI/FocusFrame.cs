@@ -8,7 +8,9 @@ public sealed class FocusFrame : Graphic
 {
     public const float DefaultThickness = 4f;
 
-    public float Thickness { get; set; } = DefaultThickness;
+    private float _thickness = DefaultThickness;
+
+    public float Thickness { get => _thickness; set => Set(ref _thickness, value); }
 
     public FocusFrame()
     {

@@ -11,9 +11,19 @@ namespace Engine.UI;
 /// </summary>
 public abstract class Graphic : Component, IHasColor
 {
-    public Color Color { get; set; } = Color.White;
+    private Color _color = Color.White, _tint = Color.White;
 
-    public Color Tint { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set => Set(ref _color, value);
+    }
+
+    public Color Tint
+    {
+        get => _tint;
+        set => Set(ref _tint, value);
+    }
 
     public bool RaycastTarget { get; set; } = true;
 
@@ -27,8 +37,20 @@ public abstract class Graphic : Component, IHasColor
         if (GetComponent<RectTransform>() is null) AddComponent<RectTransform>();
     }
 
-    /// <summary>Adds the graphic's triangles, in local coordinates, for the given local rectangle.</summary>
+    /// <summary>
+    /// Adds the graphic's triangles, in local coordinates, for the given local rectangle. The UI keeps the
+    /// triangles until something changes, so a graphic draws only from its own properties, which tell it when
+    /// they change (<see cref="Set{T}"/>), and from the rectangle.
+    /// </summary>
     public abstract void Build(UiMesh mesh, RectangleF rect);
+
+    /// <summary>Sets a field that changes what the graphic draws; a real change has its triangles made again.</summary>
+    protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        GameObject?.World?.MarkUiGraphicChanged();
+    }
 
     public static Color Multiply(Color a, Color b) =>
         new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));

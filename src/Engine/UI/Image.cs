@@ -9,34 +9,40 @@ namespace Engine.UI;
 /// </summary>
 public class Image : Graphic
 {
-    private float _fillAmount = 1f;
+    private float _fillAmount = 1f, _sliceScale = 1f;
+    private Sprite? _sprite;
+    private ImageType _type;
+    private FillMethod _fillMethod;
+    private FillOrigin _fillOrigin;
+    private bool _fillClockwise = true, _preserveAspect;
+    private Vector4 _sliceBorder;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite { get => _sprite; set => Set(ref _sprite, value); }
 
-    public ImageType Type { get; set; }
+    public ImageType Type { get => _type; set => Set(ref _type, value); }
 
-    public FillMethod FillMethod { get; set; }
+    public FillMethod FillMethod { get => _fillMethod; set => Set(ref _fillMethod, value); }
 
     /// <summary>The edge a linear fill grows from, or the direction a radial fill starts in.</summary>
-    public FillOrigin FillOrigin { get; set; }
+    public FillOrigin FillOrigin { get => _fillOrigin; set => Set(ref _fillOrigin, value); }
 
-    public bool FillClockwise { get; set; } = true;
+    public bool FillClockwise { get => _fillClockwise; set => Set(ref _fillClockwise, value); }
 
     /// <summary>0..1 of the image shown when <see cref="Type"/> is filled.</summary>
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = Math.Clamp(value, 0f, 1f);
+        set => Set(ref _fillAmount, Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Keeps the sprite's proportions, centred in the rectangle (not for sliced images).</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect { get => _preserveAspect; set => Set(ref _preserveAspect, value); }
 
     /// <summary>Sliced borders in sprite pixels: left, bottom, right, top.</summary>
-    public Vector4 SliceBorder { get; set; }
+    public Vector4 SliceBorder { get => _sliceBorder; set => Set(ref _sliceBorder, value); }
 
     /// <summary>Canvas units per sprite pixel for the sliced borders.</summary>
-    public float SliceScale { get; set; } = 1f;
+    public float SliceScale { get => _sliceScale; set => Set(ref _sliceScale, value); }
 
     /// <summary>Sizes the rectangle to the sprite's pixels times a scale.</summary>
     public void SetNativeSize(float unitsPerPixel = 1f)

@@ -6,20 +6,27 @@ namespace Engine.UI;
 /// <summary>Text in a bitmap font, laid out in the element's rectangle; '\n' starts a new line.</summary>
 public sealed class Label : Graphic
 {
-    public BitmapFont? Font { get; set; }
+    private BitmapFont? _font;
+    private string _text = "";
+    private float _scale = 1f, _lineSpacing = 1f;
+    private TextAlign _align;
+    private VerticalAlign _verticalAlign;
+    private bool _wordWrap;
 
-    public string Text { get; set; } = "";
+    public BitmapFont? Font { get => _font; set => Set(ref _font, value); }
+
+    public string Text { get => _text; set => Set(ref _text, value); }
 
     /// <summary>Canvas units per font pixel.</summary>
-    public float Scale { get; set; } = 1f;
+    public float Scale { get => _scale; set => Set(ref _scale, value); }
 
-    public TextAlign Align { get; set; }
+    public TextAlign Align { get => _align; set => Set(ref _align, value); }
 
-    public VerticalAlign VerticalAlign { get; set; }
+    public VerticalAlign VerticalAlign { get => _verticalAlign; set => Set(ref _verticalAlign, value); }
 
-    public bool WordWrap { get; set; }
+    public bool WordWrap { get => _wordWrap; set => Set(ref _wordWrap, value); }
 
-    public float LineSpacing { get; set; } = 1f;
+    public float LineSpacing { get => _lineSpacing; set => Set(ref _lineSpacing, value); }
 
     public TextSettings Settings => new(Scale, Align, VerticalAlign, WordWrap, LineSpacing);
 

@@ -12,11 +12,18 @@ public sealed class UiMesh
 {
     private readonly List<UiVertex> _vertices = new();
     private readonly List<UiBatch> _batches = new();
+    // The sheet of every vertex and the vertices of every graphic, so a graphic that only moved can be put in place.
+    private readonly List<string?> _sheets = new();
+    private readonly List<(int Start, int Count)> _graphics = new();
     private Matrix2D _toScreen = Matrix2D.Identity;
+    private int _graphicStart;
 
     public IReadOnlyList<UiVertex> Vertices => _vertices;
 
     public IReadOnlyList<UiBatch> Batches => _batches;
+
+    /// <summary>Counts the times the triangles were made, so a renderer can keep what it uploaded until then.</summary>
+    public int Version { get; internal set; }
 
     internal void SetTransform(Matrix2D toScreen) => _toScreen = toScreen;
 
@@ -24,6 +31,27 @@ public sealed class UiMesh
     {
         _vertices.Clear();
         _batches.Clear();
+        _sheets.Clear();
+        _graphics.Clear();
+    }
+
+    /// <summary>Marks where the next graphic's triangles start.</summary>
+    internal void BeginGraphic() => _graphicStart = _vertices.Count;
+
+    internal void EndGraphic() => _graphics.Add((_graphicStart, _vertices.Count - _graphicStart));
+
+    /// <summary>
+    /// Puts the triangles of the given graphic, made again in another mesh, in place of its old ones: only when
+    /// they are as many, of the same sheets, so the batches stay as they are. False (and nothing sure) otherwise.
+    /// </summary>
+    internal bool Replace(int graphic, UiMesh made)
+    {
+        var (start, count) = _graphics[graphic];
+        if (made._vertices.Count != count) return false;
+        for (int i = 0; i < count; i++)
+            if (made._sheets[i] != _sheets[start + i]) return false;
+        for (int i = 0; i < count; i++) _vertices[start + i] = made._vertices[i];
+        return true;
     }
 
     /// <summary>An axis-aligned quad in local space showing a source rectangle (pixels, y down) of a sheet.</summary>
@@ -51,6 +79,9 @@ public sealed class UiMesh
         _vertices.Add(new UiVertex(_toScreen.Transform(a), uvA, color));
         _vertices.Add(new UiVertex(_toScreen.Transform(b), uvB, color));
         _vertices.Add(new UiVertex(_toScreen.Transform(c), uvC, color));
+        _sheets.Add(sheet);
+        _sheets.Add(sheet);
+        _sheets.Add(sheet);
         var last = _batches[^1];
         _batches[^1] = last with { VertexCount = last.VertexCount + 3 };
     }

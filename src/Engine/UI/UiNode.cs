@@ -26,6 +26,11 @@ internal sealed class UiNode
 
     public int End { get; set; }
 
+    /// <summary>The graphics of this node's subtree: the tree's graphics from here up to <see cref="EndGraphic"/>.</summary>
+    public int FirstGraphic { get; set; }
+
+    public int EndGraphic { get; set; }
+
     /// <summary>Set again with the same objects after a move: the matrix and rectangle only.</summary>
     public void Move(Matrix2D toCanvas, RectangleF localRect) => Set(Object, Canvas, toCanvas, localRect);
 

@@ -4,14 +4,22 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Engine.UI;
 
-/// <summary>Draws a <see cref="UiMesh"/> in screen pixels: one draw call per batch, point sampling, straight alpha.</summary>
+/// <summary>
+/// Draws a <see cref="UiMesh"/> in screen pixels: one draw call per batch, point sampling, straight alpha. The
+/// mesh's vertices stay on the device from one frame to the next and are uploaded again only when the mesh was
+/// made again or a batch's texture is not the one they were mapped to.
+/// </summary>
 internal sealed class UiRenderer : IDisposable
 {
     // A state of our own, so a scissor test left on by an earlier pass never clips the UI.
     private static readonly RasterizerState NoCulling = new() { CullMode = CullMode.None, ScissorTestEnable = false };
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
+    private readonly List<Texture2D> _textures = new(), _uploadedTextures = new();
     private VertexPositionColorTexture[] _buffer = new VertexPositionColorTexture[1024];
+    private DynamicVertexBuffer? _vertices;
+    private UiMesh? _uploadedMesh;
+    private int _uploadedVersion = -1;
 
     public UiRenderer(GraphicsDevice device)
     {
@@ -22,6 +30,8 @@ internal sealed class UiRenderer : IDisposable
     public void Draw(UiMesh mesh, TextureStore textures, Screen screen)
     {
         if (mesh.Vertices.Count == 0) return;
+        ResolveTextures(mesh, textures);
+        Upload(mesh, textures);
         _device.BlendState = BlendState.NonPremultiplied;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = NoCulling;
@@ -29,28 +39,69 @@ internal sealed class UiRenderer : IDisposable
         _effect.World = Matrix.Identity;
         _effect.View = Matrix.Identity;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, screen.Width, screen.Height, 0, 0, 1);
-        foreach (var batch in mesh.Batches) DrawBatch(mesh, batch, textures);
+        _device.SetVertexBuffer(_vertices);
+        for (int b = 0; b < mesh.Batches.Count; b++)
+        {
+            var batch = mesh.Batches[b];
+            _effect.Texture = _textures[b];
+            foreach (var pass in _effect.CurrentTechnique.Passes)
+            {
+                pass.Apply();
+                _device.DrawPrimitives(PrimitiveType.TriangleList, batch.Start, batch.VertexCount / 3);
+            }
+        }
+        _device.SetVertexBuffer(null);
     }
 
-    private void DrawBatch(UiMesh mesh, UiBatch batch, TextureStore textures)
+    private void ResolveTextures(UiMesh mesh, TextureStore textures)
     {
-        var texture = batch.Sheet is null ? textures.White : textures.Get(batch.Sheet) ?? textures.White;
-        bool plain = texture == textures.White;
-        var texel = new Vector2(1f / texture.Width, 1f / texture.Height);
-        if (_buffer.Length < batch.VertexCount) _buffer = new VertexPositionColorTexture[batch.VertexCount * 2];
-        for (int i = 0; i < batch.VertexCount; i++)
-        {
-            var v = mesh.Vertices[batch.Start + i];
-            var uv = plain ? new Vector2(0.5f) : v.Uv * texel;
-            _buffer[i] = new VertexPositionColorTexture(new Vector3(v.Position, 0), v.Color, uv);
-        }
-        _effect.Texture = texture;
-        foreach (var pass in _effect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _buffer, 0, batch.VertexCount / 3);
-        }
+        _textures.Clear();
+        foreach (var batch in mesh.Batches)
+            _textures.Add(batch.Sheet is null ? textures.White : textures.Get(batch.Sheet) ?? textures.White);
     }
 
-    public void Dispose() => _effect.Dispose();
+    // Texture coordinates are mapped from the sheet's pixels with the size of the texture each batch draws with.
+    private void Upload(UiMesh mesh, TextureStore textures)
+    {
+        if (mesh == _uploadedMesh && mesh.Version == _uploadedVersion && SameTextures()) return;
+        int count = mesh.Vertices.Count;
+        if (_buffer.Length < count) _buffer = new VertexPositionColorTexture[count * 2];
+        for (int b = 0; b < mesh.Batches.Count; b++)
+        {
+            var batch = mesh.Batches[b];
+            var texture = _textures[b];
+            bool plain = texture == textures.White;
+            var texel = new Vector2(1f / texture.Width, 1f / texture.Height);
+            for (int i = batch.Start; i < batch.Start + batch.VertexCount; i++)
+            {
+                var v = mesh.Vertices[i];
+                var uv = plain ? new Vector2(0.5f) : v.Uv * texel;
+                _buffer[i] = new VertexPositionColorTexture(new Vector3(v.Position, 0), v.Color, uv);
+            }
+        }
+        if (_vertices is null || _vertices.VertexCount < count)
+        {
+            _vertices?.Dispose();
+            _vertices = new DynamicVertexBuffer(_device, VertexPositionColorTexture.VertexDeclaration, _buffer.Length, BufferUsage.WriteOnly);
+        }
+        _vertices.SetData(_buffer, 0, count, SetDataOptions.Discard);
+        _uploadedMesh = mesh;
+        _uploadedVersion = mesh.Version;
+        _uploadedTextures.Clear();
+        _uploadedTextures.AddRange(_textures);
+    }
+
+    private bool SameTextures()
+    {
+        if (_uploadedTextures.Count != _textures.Count) return false;
+        for (int i = 0; i < _textures.Count; i++)
+            if (_uploadedTextures[i] != _textures[i]) return false;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        _vertices?.Dispose();
+        _effect.Dispose();
+    }
 }

@@ -18,11 +18,12 @@ public sealed class UiSystem : IOverlayRenderer, IPointerSink
     private readonly List<Canvas> _canvases = new();
     private readonly UiTree _tree = new();
     private readonly PointerRouter _router;
-    private readonly UiMesh _mesh = new();
+    private readonly UiMesh _mesh = new(), _moved = new();
+    private readonly List<(int First, int End)> _movedGraphics = new();
     private UiRenderer? _renderer;
     private long _sequence;
-    private int _builtVersion = -1;
-    private bool _canvasesChanged = true;
+    private int _builtVersion = -1, _meshGraphics;
+    private bool _canvasesChanged = true, _meshStale = true;
     private (int Width, int Height) _builtScreen;
 
     public UiSystem(World world, PointerInput input)
@@ -86,17 +87,50 @@ public sealed class UiSystem : IOverlayRenderer, IPointerSink
     /// <summary>A screen point in an active element's local coordinates (origin at its pivot, y up).</summary>
     public Vector2 ScreenToLocal(GameObject element, Vector2 screen) => NodeOf(element).ScreenToLocal(screen);
 
-    /// <summary>The triangles of the current UI, in screen pixels.</summary>
+    /// <summary>
+    /// The triangles of the current UI, in screen pixels. They are made again only after the tree was built, a
+    /// graphic changed what it draws or an element moved (then only the moved graphics when they can be put in
+    /// place); otherwise the last ones are handed back.
+    /// </summary>
     public UiMesh BuildMesh()
     {
         Rebuild();
-        _mesh.Clear();
-        foreach (var (graphic, node) in _tree.Graphics)
+        bool changed = _meshGraphics != _world.UiGraphicsVersion;
+        if (!_meshStale && !changed && _movedGraphics.Count == 0) return _mesh;
+        if (_meshStale || changed || !PutMovedInPlace())
         {
-            _mesh.SetTransform(node.ToScreen);
-            graphic.Build(_mesh, node.LocalRect);
+            _mesh.Clear();
+            for (int i = 0; i < _tree.Graphics.Count; i++)
+            {
+                _mesh.BeginGraphic();
+                Build(_mesh, i);
+                _mesh.EndGraphic();
+            }
         }
+        _meshStale = false;
+        _movedGraphics.Clear();
+        _meshGraphics = _world.UiGraphicsVersion;
+        _mesh.Version++;
         return _mesh;
+    }
+
+    private void Build(UiMesh mesh, int graphic)
+    {
+        var (g, node) = _tree.Graphics[graphic];
+        mesh.SetTransform(node.ToScreen);
+        g.Build(mesh, node.LocalRect);
+    }
+
+    private bool PutMovedInPlace()
+    {
+        foreach (var (first, end) in _movedGraphics)
+            for (int i = first; i < end; i++)
+            {
+                _moved.Clear();
+                Build(_moved, i);
+                if (!_mesh.Replace(i, _moved)) return false;
+            }
+        return true;
     }
 
     /// <summary>Draws every canvas; the batch is not begun (the UI draws its own triangles on its device).</summary>
@@ -150,9 +184,15 @@ public sealed class UiSystem : IOverlayRenderer, IPointerSink
         bool build = _canvasesChanged || _builtVersion != _world.HierarchyVersion || size != _builtScreen;
         // Laying out moves transforms again: those moves are the layout's own, so only the ones before it count.
         int count = moves.Count;
-        for (int i = 0; i < count && !build; i++) build = !_tree.Relayout(moves[i].GameObject);
+        for (int i = 0; i < count && !build; i++)
+        {
+            build = !_tree.Relayout(moves[i].GameObject, out int first, out int end);
+            if (end > first) _movedGraphics.Add((first, end));
+        }
         if (build)
         {
+            _meshStale = true;
+            _movedGraphics.Clear();
             _canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Sequence.CompareTo(b.Sequence));
             _tree.Build(_canvases);
             _builtVersion = _world.HierarchyVersion;

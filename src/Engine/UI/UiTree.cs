@@ -53,12 +53,16 @@ internal sealed class UiTree
 
     /// <summary>
     /// Lays out again the subtree of an object that moved or changed its rectangle, in the order a build
-    /// would. False when only a new build will do (a canvas itself changed).
+    /// would, and gives the range of <see cref="Graphics"/> it holds. False when only a new build will do (a
+    /// canvas itself changed).
     /// </summary>
-    public bool Relayout(GameObject obj)
+    public bool Relayout(GameObject obj, out int firstGraphic, out int endGraphic)
     {
+        firstGraphic = endGraphic = 0;
         if (!_nodes.TryGetValue(obj, out var node)) return true; // not shown: a build takes it in when it is
         if (node.Parent is null) return false;
+        firstGraphic = node.FirstGraphic;
+        endGraphic = node.EndGraphic;
         for (int i = node.Index; i < node.End; i++)
         {
             var n = _pool[i];
@@ -82,6 +86,7 @@ internal sealed class UiTree
     {
         var node = NextNode(obj, canvas, toCanvas, rect, parent);
         _nodes[obj] = node;
+        node.FirstGraphic = _graphics.Count;
         foreach (var c in obj.ComponentList)
             if (c is Graphic g && g.IsActiveAndEnabled) _graphics.Add((g, node));
         foreach (var child in obj.ChildList)
@@ -91,6 +96,7 @@ internal sealed class UiTree
             Visit(child, canvas, childToCanvas, childRect, node);
         }
         node.End = _used;
+        node.EndGraphic = _graphics.Count;
     }
 
     private static (Matrix2D ToCanvas, RectangleF Rect) LayOut(GameObject obj, Matrix2D parentToCanvas)
