@@ -41,7 +41,7 @@ public abstract class Component
             if (_enabled == value) return;
             bool was = IsActiveAndEnabled;
             _enabled = value;
-            GameObject?.World?.MarkHierarchyChanged();
+            GameObject?.World?.MarkHierarchyChanged(GameObject);
             if (GameObject?.World is { } w && was != IsActiveAndEnabled) w.OnComponentActiveChanged(this, !was);
         }
     }
@@ -76,6 +76,9 @@ public abstract class Component
         GameObject = owner;
         AddOrder = Interlocked.Increment(ref s_added);
     }
+
+    /// <summary>True for a component that roots a UI tree: changes under it are what the UI rebuilds for.</summary>
+    internal virtual bool RootsUi => false;
 
     public virtual void Awake() { }
     public virtual void OnEnable() { }

@@ -38,6 +38,18 @@ public sealed class GameObject
 
     internal List<Component> ComponentList => _components;
 
+    /// <summary>True when this object or one above it roots a UI tree (holds a canvas).</summary>
+    internal bool InUi
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o.Parent)
+                foreach (var c in o._components)
+                    if (c.RootsUi) return true;
+            return false;
+        }
+    }
+
     public IReadOnlyList<Component> Components => _components;
 
     public bool ActiveSelf => _activeSelf;
@@ -73,7 +85,7 @@ public sealed class GameObject
         if (component.GameObject is not null) throw new InvalidOperationException($"component {component.GetType().Name} already belongs to '{component.GameObject.Name}'");
         component.Attach(this);
         _components.Add(component);
-        World?.MarkHierarchyChanged();
+        World?.MarkHierarchyChanged(this);
         World?.OnComponentAdded(component);
         return component;
     }
@@ -153,14 +165,15 @@ public sealed class GameObject
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'");
         var worldPos = Transform.Position;
-        bool wasActive = ActiveInHierarchy;
+        bool wasActive = ActiveInHierarchy, wasInUi = InUi;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
         if (World is null && parent?.World is not null) parent.World.Add(this);
         if (keepWorldPosition) Transform.Position = worldPos;
         else Transform.Invalidate();
-        World?.MarkHierarchyChanged();
+        if (wasInUi) World?.MarkHierarchyChanged();
+        else World?.MarkHierarchyChanged(this);
         if (World is not null && wasActive != ActiveInHierarchy) World.OnActiveChanged(this, ActiveInHierarchy);
     }
 
@@ -175,7 +188,7 @@ public sealed class GameObject
         if (_activeSelf == active) return;
         bool was = ActiveInHierarchy;
         _activeSelf = active;
-        World?.MarkHierarchyChanged();
+        World?.MarkHierarchyChanged(this);
         if (World is not null && was != ActiveInHierarchy) World.OnActiveChanged(this, ActiveInHierarchy);
     }
 

@@ -66,11 +66,17 @@ public sealed class World
     internal void RestartRandom() => Random = new Random(Seed);
 
     /// <summary>
-    /// Counts changes of parents, activity and components: the UI builds its tree again only when it moved on.
+    /// Counts changes of parents, activity and components under a canvas: the UI builds its tree again only
+    /// when it moved on. Objects outside every UI tree (sounds, coins, enemies) come and go without counting.
     /// </summary>
     internal int HierarchyVersion { get; private set; }
 
     internal void MarkHierarchyChanged() => HierarchyVersion++;
+
+    internal void MarkHierarchyChanged(GameObject changed)
+    {
+        if (changed.InUi) HierarchyVersion++;
+    }
 
     /// <summary>Counts changes of what UI graphics draw (colours, sprites, texts, fills): the UI's triangles are kept until then.</summary>
     internal int UiGraphicsVersion { get; private set; }
@@ -383,7 +389,7 @@ public sealed class World
         foreach (var child in go.ChildList.ToArray()) DestroyTree(child, detach: false);
         foreach (var c in go.ComponentList.ToArray()) DestroyComponent(c);
         go.IsDestroyed = true;
-        MarkHierarchyChanged();
+        MarkHierarchyChanged(go);
         Routines.StopAllOf(go);
         Tweens.Stop(go);
         if (detach) go.DetachFromParentList();
@@ -397,7 +403,7 @@ public sealed class World
         c.IsDestroyed = true;
         Timers.CancelAll(c);
         Routines.StopAll(c);
+        MarkHierarchyChanged(c.GameObject);
         c.GameObject.ComponentList.Remove(c);
-        MarkHierarchyChanged();
     }
 }

@@ -42,6 +42,8 @@ public sealed class Canvas : Component
 
     internal long Sequence { get; set; }
 
+    internal override bool RootsUi => true;
+
     public override void Awake()
     {
         if (GetComponent<RectTransform>() is null) AddComponent<RectTransform>();

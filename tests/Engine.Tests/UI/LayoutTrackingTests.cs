@@ -22,6 +22,10 @@ public class LayoutTrackingTests
             Dot = F.Element("dot", Fill.GameObject, r => r.Anchor(Vector2.One, new Vector2(20, 20), new Vector2(-5, -5)));
             Dot.GameObject.AddComponent<Image>();
             Side = F.Box("side", F.Root, new Vector2(100, 100), new Vector2(50, 50)).GetComponent<RectTransform>()!;
+            var loose = F.World.Add(new GameObject("loose"));
+            Loose = loose.AddComponent<RectTransform>();
+            Loose.Anchor(new Vector2(0.5f), new Vector2(60, 40));
+            loose.AddComponent<Image>();
         }
 
         public UiFixture F { get; }
@@ -30,11 +34,12 @@ public class LayoutTrackingTests
         public Image FillImage { get; }
         public RectTransform Dot { get; }
         public RectTransform Side { get; }
+        public RectTransform Loose { get; } // outside every canvas until a step brings it in
 
         public string Snapshot()
         {
             var parts = new List<string>();
-            foreach (var rt in new[] { Panel, Fill, Dot, Side })
+            foreach (var rt in new[] { Panel, Fill, Dot, Side, Loose })
                 parts.Add(F.Ui.TryCanvasRect(rt.GameObject, out var r) ? $"{rt.GameObject.Name} {r.X:F2},{r.Y:F2},{r.Width:F2},{r.Height:F2}" : $"{rt.GameObject.Name} hidden");
             for (float x = 0; x <= 800; x += 25)
             for (float y = 0; y <= 450; y += 25)
@@ -56,6 +61,8 @@ public class LayoutTrackingTests
         s => s.FillImage.Enabled = false,
         s => s.F.Screen.Resize(1024, 768),
         s => s.Panel.Pivot = new Vector2(0, 0),
+        s => s.Loose.GameObject.SetParent(s.Panel.GameObject, keepWorldPosition: false),
+        s => s.Side.GameObject.SetParent(null),
     ];
 
     [Fact]
@@ -91,5 +98,29 @@ public class LayoutTrackingTests
         s.Dot.GameObject.SetActive(false);
         s.F.Frames(1);
         Assert.Equal(builds + 1, s.F.Ui.Builds);
+    }
+
+    [Fact]
+    public void Objects_outside_every_canvas_come_and_go_without_a_build()
+    {
+        var s = new Scene();
+        s.F.Frames(2);
+        int builds = s.F.Ui.Builds;
+        var sound = s.F.World.Add(new GameObject("sound"));
+        var child = new GameObject("child");
+        sound.AddChild(child);
+        child.AddComponent<Image>().Enabled = false;
+        sound.SetActive(false);
+        s.F.Frames(1);
+        sound.Destroy();
+        s.Loose.GameObject.SetActive(false);
+        s.F.Frames(1);
+        Assert.Equal(builds, s.F.Ui.Builds);
+
+        s.Loose.GameObject.SetActive(true);
+        s.Loose.GameObject.SetParent(s.Fill.GameObject);
+        s.F.Frames(1);
+        Assert.Equal(builds + 1, s.F.Ui.Builds);
+        Assert.True(s.F.Ui.TryCanvasRect(s.Loose.GameObject, out _));
     }
 }
