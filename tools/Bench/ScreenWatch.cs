@@ -10,8 +10,9 @@ namespace Bench;
 /// </summary>
 internal static class ScreenWatch
 {
-    private const int ZPixmap = 2, Step = 16, Band = 64, Wanted = 50;
+    private const int ZPixmap = 2, Step = 16, Band = 64, Wanted = 50, WantedColours = 8;
     private static readonly nuint AllPlanes = nuint.MaxValue;
+    private static HashSet<uint>? _empty;
 
     /// <summary>Milliseconds from the start of <paramref name="info"/> to its first picture, or null after <paramref name="limit"/>.</summary>
     public static double? FirstPicture(ProcessStartInfo info, TimeSpan limit, TimeSpan linger)
@@ -22,7 +23,16 @@ internal static class ScreenWatch
         {
             nint root = XDefaultRootWindow(display);
             int width = XDisplayWidth(display, 0), height = XDisplayHeight(display, 0);
-            var empty = Colours(display, root, width, height, null, out _);
+            // The empty screen is the one seen before the first program ran; each start waits until the last
+            // program's window has gone from it.
+            var empty = _empty ??= Colours(display, root, width, height, null, out _);
+            var wait = Stopwatch.StartNew();
+            int left;
+            do
+            {
+                Colours(display, root, width, height, empty, out left);
+                if (left > 0) Thread.Sleep(10);
+            } while (left > 0 && wait.Elapsed < TimeSpan.FromSeconds(3));
             var clock = Stopwatch.StartNew();
             using var process = Process.Start(info)!;
             if (info.RedirectStandardError) process.ErrorDataReceived += (_, _) => { };
@@ -32,8 +42,9 @@ internal static class ScreenWatch
             double? seen = null;
             while (clock.Elapsed < limit && !process.HasExited)
             {
-                Colours(display, root, width, height, empty, out int fresh);
-                if (fresh >= Wanted)
+                var seenNow = Colours(display, root, width, height, empty, out int fresh);
+                seenNow.ExceptWith(empty);
+                if (fresh >= Wanted && seenNow.Count >= WantedColours)
                 {
                     seen = clock.Elapsed.TotalMilliseconds;
                     break;
