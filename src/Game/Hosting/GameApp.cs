@@ -73,10 +73,8 @@ public static class GameApp
         var dataFolder = new DataFolder(explicitPath: options.DataDir);
         Assets.SoundCacheFolder = dataFolder.FileIn("sounds");
         Assets.PreloadSounds();
-        // In a window the preferences are read on a worker while the framework opens the window (the first use of
-        // their JSON reader costs ~15 ms); the world's set-up takes them before anything reads them.
-        var reading = options.Headless ? null : Task.Run(() => new PreferenceStore(dataFolder, Log.Warn));
-        if (reading is null) OpenPreferences(new PreferenceStore(dataFolder, Log.Warn));
+        // The preferences: read here headless, on a worker beside the window in a window run (below).
+        if (options.Headless) OpenPreferences(new PreferenceStore(dataFolder, Log.Warn));
         var script = options.InputPath is null ? null : InputScript.Load(options.InputPath);
         Ads.Services.ServicesStartup.CheckRemoteOption(options.Remote);
         // A map given on the command line is read here for its level number (and the demo); the loader reads it again.
@@ -103,6 +101,9 @@ public static class GameApp
             FixedDelta = script is not null || options.ScreenshotPath is not null || options.Frames is not null || options.RecordPath is not null,
             DisplayLost = line => { SaveRecording(options, recorder); DisplayLost(options, report, error, line); },
         };
+        // The first use of the preferences' JSON reader costs ~15 ms: in a window they are read on a worker while the
+        // framework opens the window, and the world's set-up takes them before anything reads them.
+        var reading = options.Headless ? null : Task.Run(() => new PreferenceStore(dataFolder, Log.Warn));
         using IGameHost host = options.Headless ? new HeadlessHost(world, hostOptions) : WindowWhileReading(world, hostOptions, sprites, reading!);
         FrameCpuMeter.Mark("host made");
         IDisposable? services = null;
