@@ -19,7 +19,7 @@ if (what is "all" or "play") PlayBench.Run(Option("--level", 240), Option("--fra
 // The game's executable in a window, with a peer program beside it when one is given.
 if (what is "all" or "window") WindowBench.Run(Text("--exe"), Option("--level", 240), Option("--seconds", 12), Option("--runs", 3), Text("--peer"));
 // A normal start (the splash) of the game's executable to its first drawn frame.
-if (what is "all" or "first") FirstFrameBench.Run(Text("--exe"), Option("--runs", 5));
+if (what is "all" or "first") FirstFrameBench.Run(Text("--exe"), Option("--runs", 5), Text("--peer"));
 return 0;
 
 string? Text(string name)

@@ -20,6 +20,9 @@ public sealed class HostOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Asked once the world is set up, before the first frame: whether the player chose a full screen before.</summary>
+    public Func<bool>? FullscreenChosen { get; init; }
+
     public bool Mute { get; init; }
 
     /// <summary>Feed the world fixed 1/60 s frames in the window too, so scripted runs replay exactly.</summary>

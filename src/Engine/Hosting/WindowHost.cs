@@ -62,6 +62,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         if (DisplayCheck.Problem() is { } problem)
         {
+            GlDriverWarmup.End();
             Dispose();
             throw new DisplayException(problem);
         }
@@ -83,6 +84,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
     {
         RasterThreads.Apply();
         DisplayCheck.BeforeWindow();
+        // After the renderer's thread cap is set: the driver then loads beside the framework's window.
+        GlDriverWarmup.Begin();
         return options;
     }
 
@@ -97,6 +100,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
 
     protected override void Initialize()
     {
+        // The device exists: the driver it loaded no longer needs the warm-up's connection.
+        GlDriverWarmup.End();
         WorldSetup?.GetAwaiter().GetResult();
         WorldSetup = null;
         FrameCpuMeter.Mark("window open, world ready");
@@ -107,7 +112,11 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         Window.ClientSizeChanged += (_, _) => _resized = true;
         Deactivated += (_, _) => { Log.Info($"window lost focus at frame {Driver.Frame}"); Driver.LoseFocus(); };
         Activated += (_, _) => Driver.GainFocus();
-        if (_options.Fullscreen) SetFullscreen(true);
+        if (_options.Fullscreen || _options.FullscreenChosen?.Invoke() == true)
+        {
+            Log.Info("full screen from the start");
+            SetFullscreen(true);
+        }
         else _graphics.ApplyChanges(); // the window opens at the framework's default size until told otherwise
         SyncScreen();
     }

@@ -73,8 +73,8 @@ public static class GameApp
         var dataFolder = new DataFolder(explicitPath: options.DataDir);
         Assets.SoundCacheFolder = dataFolder.FileIn("sounds");
         Assets.PreloadSounds();
-        Prefs.Store = new PreferenceStore(dataFolder, Log.Warn);
-        ControlBindings.Load();
+        // The preferences: read here headless, on a worker beside the window in a window run (below).
+        if (options.Headless) OpenPreferences(new PreferenceStore(dataFolder, Log.Warn));
         var script = options.InputPath is null ? null : InputScript.Load(options.InputPath);
         Ads.Services.ServicesStartup.CheckRemoteOption(options.Remote);
         // A map given on the command line is read here for its level number (and the demo); the loader reads it again.
@@ -94,17 +94,22 @@ public static class GameApp
             Input = script,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.ScreenshotFrame,
-            Fullscreen = options.Fullscreen || Prefs.GetInt(Ui.Menu.OptionsPanel.FullscreenKey) != 0,
+            Fullscreen = options.Fullscreen,
+            FullscreenChosen = () => Prefs.GetInt(Ui.Menu.OptionsPanel.FullscreenKey) != 0,
             Mute = options.Mute || options.Headless,
             SheetOnDemand = Assets.SheetOnDemand,
             FixedDelta = script is not null || options.ScreenshotPath is not null || options.Frames is not null || options.RecordPath is not null,
             DisplayLost = line => { SaveRecording(options, recorder); DisplayLost(options, report, error, line); },
         };
-        using IGameHost host = options.Headless ? new HeadlessHost(world, hostOptions) : new WindowHost(world, hostOptions, sprites);
+        // The first use of the preferences' JSON reader costs ~15 ms: in a window they are read on a worker while the
+        // framework opens the window, and the world's set-up takes them before anything reads them.
+        var reading = options.Headless ? null : Task.Run(() => new PreferenceStore(dataFolder, Log.Warn));
+        using IGameHost host = options.Headless ? new HeadlessHost(world, hostOptions) : WindowWhileReading(world, hostOptions, sprites, reading!);
         FrameCpuMeter.Mark("host made");
         IDisposable? services = null;
         void SetUp()
         {
+            if (reading is not null) OpenPreferences(reading.GetAwaiter().GetResult());
             report.AddSection("frame", () => host.Driver.Frame);
             report.AddSection("scene", () => world.Scenes.ActiveScene);
             report.AddSection("timeScale", () => world.Time.TimeScale);
@@ -161,6 +166,26 @@ public static class GameApp
             // A window that failed before the world was ready leaves the set-up to finish before its services go.
             try { setUp?.Wait(); } catch (AggregateException) { /* its failure is reported where it is awaited */ }
             services?.Dispose();
+        }
+    }
+
+    private static void OpenPreferences(PreferenceStore store)
+    {
+        Prefs.Store = store;
+        ControlBindings.Load();
+    }
+
+    /// <summary>The window host; a window that cannot be made leaves the preferences read before the run ends.</summary>
+    private static WindowHost WindowWhileReading(World world, HostOptions options, Engine.Content.SpriteCatalogue sprites, Task reading)
+    {
+        try
+        {
+            return new WindowHost(world, options, sprites);
+        }
+        catch
+        {
+            try { reading.Wait(); } catch (AggregateException) { /* the window's failure is the one reported */ }
+            throw;
         }
     }
 
