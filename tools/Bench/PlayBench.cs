@@ -3,6 +3,7 @@ using Engine;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Storage;
+using Engine.UI;
 using Game.Core;
 using Game.Hosting;
 using Game.Templates;
@@ -118,6 +119,7 @@ internal static class PlayBench
         double speedUp = frames * HeadlessHost.FrameDelta / clock.Elapsed.TotalSeconds;
         Console.WriteLine($"{frames} frames in {clock.Elapsed.TotalMilliseconds:F0} ms: {speedUp:F0}x real time; {retries} loads by the bench, {gameLoads} by the game, furthest x {furthest:F1}");
         if (recorded is not null) Console.WriteLine($"  the recording played {cycles} times in full, finishing the level {finishes} times");
+        if (world.GetService<UiSystem>() is { } ui) Console.WriteLine($"  the UI tree was built whole {ui.Builds} times");
         var steadyBytes = bytes.Where((_, i) => steady[i]).ToArray();
         Console.WriteLine($"  allocated {bytes.Sum() / frames} bytes per frame overall; steady play {steadyBytes.Sum() / Math.Max(1, steadyBytes.Length)} bytes per frame " +
                           $"({steadyBytes.Count(b => b > 0)} of {steadyBytes.Length} steady frames allocate); {Stats.Collections(gc)}");

@@ -35,8 +35,8 @@ public sealed class UiSystem : IOverlayRenderer, IPointerSink
 
     public PointerInput Input { get; }
 
-    /// <summary>How many times the tree was built from the canvases down (moves alone lay out only what moved).</summary>
-    internal int Builds => _tree.Builds;
+    /// <summary>How many times the tree was built from the canvases down (moves alone lay out only what moved); the tests and the bench count them.</summary>
+    public int Builds => _tree.Builds;
 
     /// <summary>Root canvases in draw order.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
