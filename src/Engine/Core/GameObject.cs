@@ -58,6 +58,9 @@ public sealed class GameObject
 
     internal List<Component> ComponentList => _components;
 
+    /// <summary>Counts components added and destroyed, so lookups of them can be kept until it moves on.</summary>
+    internal int ComponentsVersion { get; set; }
+
     /// <summary>True when this object or one above it roots a UI tree (holds a canvas).</summary>
     internal bool InUi
     {
@@ -105,6 +108,7 @@ public sealed class GameObject
         if (component.GameObject is not null) throw new InvalidOperationException($"component {component.GetType().Name} already belongs to '{component.GameObject.Name}'");
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         World?.MarkHierarchyChanged(this);
         World?.OnComponentAdded(component);
         return component;
