@@ -6,6 +6,7 @@ using Xunit;
 namespace Engine.Tests.Physics;
 
 /// <summary>The physics looks only at colliders whose objects changed; every kind of change must still reach it.</summary>
+[Collection(AllocationTests.Serial)]
 public class SyncQueueTests
 {
     public enum Change { Teleport, ParentMoved, Reparent, EnabledMoved, ActivatedMoved, Layer, Scale }
