@@ -12,6 +12,7 @@ public sealed class GameObject
     private readonly List<Component> _components = new();
     private readonly List<GameObject> _children = new();
     private bool _activeSelf = true;
+    private int _layer;
 
     public GameObject(string name = "GameObject")
     {
@@ -24,7 +25,26 @@ public sealed class GameObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Physics layer, 0..31; the collision matrix is indexed by it.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            QueueColliderSyncs();
+        }
+    }
+
+    /// <summary>The colliders of this object that the physics holds: told when it moves or changes layer.</summary>
+    internal List<Physics.Collider>? PhysicsColliders { get; set; }
+
+    /// <summary>The physics looks at these colliders before its next step, instead of at every collider.</summary>
+    internal void QueueColliderSyncs()
+    {
+        if (PhysicsColliders is not { } list) return;
+        for (int i = 0; i < list.Count; i++) list[i].QueueSync();
+    }
 
     public Transform Transform { get; }
 
@@ -37,6 +57,9 @@ public sealed class GameObject
     internal List<GameObject> ChildList => _children;
 
     internal List<Component> ComponentList => _components;
+
+    /// <summary>Counts components added and destroyed, so lookups of them can be kept until it moves on.</summary>
+    internal int ComponentsVersion { get; set; }
 
     /// <summary>True when this object or one above it roots a UI tree (holds a canvas).</summary>
     internal bool InUi
@@ -85,6 +108,7 @@ public sealed class GameObject
         if (component.GameObject is not null) throw new InvalidOperationException($"component {component.GetType().Name} already belongs to '{component.GameObject.Name}'");
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         World?.MarkHierarchyChanged(this);
         World?.OnComponentAdded(component);
         return component;

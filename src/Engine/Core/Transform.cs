@@ -120,6 +120,7 @@ public sealed class Transform
     internal void Invalidate()
     {
         Version++;
+        GameObject.QueueColliderSyncs();
         if (TrackedByUi) MarkUiMoved();
         if (_dirty) return;
         _dirty = true;

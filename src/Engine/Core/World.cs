@@ -401,6 +401,7 @@ public sealed class World
         Sleep(c);
         if (c.Awoken) c.OnDestroy();
         c.IsDestroyed = true;
+        c.GameObject.ComponentsVersion++;
         Timers.CancelAll(c);
         Routines.StopAll(c);
         MarkHierarchyChanged(c.GameObject);

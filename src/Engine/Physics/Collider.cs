@@ -36,6 +36,9 @@ public abstract class Collider : Component
 
     internal int RegistryIndex { get; set; } = -1;
 
+    /// <summary>In the physics' list of colliders to look at before the next step.</summary>
+    internal bool SyncQueued { get; set; }
+
     public bool IsTrigger
     {
         get => _isTrigger;
@@ -156,6 +159,14 @@ public abstract class Collider : Component
     {
         Detach();
         Attach();
+    }
+
+    /// <summary>Its object moved or changed layer: the physics looks at it before the next step.</summary>
+    internal void QueueSync()
+    {
+        if (SyncQueued || RegistryIndex < 0) return;
+        SyncQueued = true;
+        World.Physics.QueueSync(this);
     }
 
     /// <summary>Before a step: follows game-code moves. Returns false when the collider must be reattached.</summary>

@@ -27,6 +27,8 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _toReattach = new();
+    private readonly List<Collider> _syncQueue = new();
+    private static readonly Comparison<Collider> ByRegistry = static (a, b) => a.RegistryIndex.CompareTo(b.RegistryIndex);
     private readonly ContactTracker _contacts = new();
     private readonly QueryReportFixtureDelegate _overlapReport;
     private readonly RayCastReportFixtureDelegate _rayReport;
@@ -184,13 +186,21 @@ public sealed class PhysicsWorld
         rb.RegistryIndex = -1;
     }
 
-    internal void Register(Collider c) => Add(_colliders, c, c.RegistryIndex, i => c.RegistryIndex = i);
+    internal void Register(Collider c)
+    {
+        Add(_colliders, c, c.RegistryIndex, i => c.RegistryIndex = i);
+        var watched = c.GameObject.PhysicsColliders ??= new List<Collider>(1);
+        if (!watched.Contains(c)) watched.Add(c);
+    }
 
     internal void Unregister(Collider c)
     {
         Remove(_colliders, c.RegistryIndex, (moved, i) => moved.RegistryIndex = i);
         c.RegistryIndex = -1;
+        c.GameObject.PhysicsColliders?.Remove(c);
     }
+
+    internal void QueueSync(Collider c) => _syncQueue.Add(c);
 
     private static void Add<T>(List<T> list, T item, int index, Action<int> setIndex)
     {
@@ -215,11 +225,30 @@ public sealed class PhysicsWorld
     private void SyncFromTransforms()
     {
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].SyncFromTransform();
-        for (int i = 0; i < _colliders.Count; i++)
-            if (!_colliders[i].Sync()) _toReattach.Add(_colliders[i]);
+        SyncQueuedColliders();
         if (_toReattach.Count == 0) return;
         foreach (var c in _toReattach) c.Reattach();
         _toReattach.Clear();
+    }
+
+    /// <summary>
+    /// Only colliders whose objects moved or changed layer since the last step can need work; they are looked
+    /// at in the registry's order, as a walk over every collider would, since Aether's results depend on the
+    /// order fixtures are rebuilt and bodies moved in.
+    /// </summary>
+    private void SyncQueuedColliders()
+    {
+        if (_syncQueue.Count == 0) return;
+        _syncQueue.RemoveAll(static c => !(c.SyncQueued = c.RegistryIndex >= 0));
+        _syncQueue.Sort(ByRegistry);
+        int count = _syncQueue.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _syncQueue[i];
+            c.SyncQueued = false;
+            if (!c.Sync()) _toReattach.Add(c);
+        }
+        _syncQueue.RemoveRange(0, count);
     }
 
     private void RefilterAll()

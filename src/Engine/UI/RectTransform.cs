@@ -21,6 +21,10 @@ public sealed class RectTransform : Component
     private Vector2 _anchoredPosition, _sizeDelta = new(100, 100);
     private Vector2 _placedAt, _placedReference;
     private bool _placed;
+    private Canvas? _canvas;
+    private RectTransform? _parentRect;
+    private GameObject? _parentSeen;
+    private int _canvasVersion = -1, _parentVersion = -1;
 
     public Vector2 AnchorMin
     {
@@ -98,7 +102,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Width and height of the rectangle.</summary>
-    public Vector2 Size => GetComponent<Canvas>() is { IsRoot: true } canvas ? canvas.Size : (_anchorMax - _anchorMin) * ParentSize + _sizeDelta;
+    public Vector2 Size => OwnCanvas is { IsRoot: true } canvas ? canvas.Size : (_anchorMax - _anchorMin) * ParentSize + _sizeDelta;
 
     public float Width => Size.X;
 
@@ -110,7 +114,7 @@ public sealed class RectTransform : Component
         get
         {
             var size = Size;
-            var pivot = GetComponent<Canvas>() is { IsRoot: true } ? new Vector2(0.5f) : _pivot;
+            var pivot = OwnCanvas is { IsRoot: true } ? new Vector2(0.5f) : _pivot;
             return new RectangleF(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         }
     }
@@ -121,12 +125,41 @@ public sealed class RectTransform : Component
     /// <summary>Brings the transform in step with the anchors; the UI system calls it before every layout use.</summary>
     internal void Layout()
     {
-        if (GetComponent<Canvas>() is { IsRoot: true }) return;
+        if (OwnCanvas is { IsRoot: true }) return;
         Adopt();
         Place();
     }
 
-    private RectTransform? ParentRect => GameObject.Parent?.GetComponent<RectTransform>();
+    // Sizes are worked out up the parents on every layout: the lookups are kept until the components change.
+    private Canvas? OwnCanvas
+    {
+        get
+        {
+            var go = GameObject;
+            if (_canvasVersion != go.ComponentsVersion)
+            {
+                _canvas = go.GetComponent<Canvas>();
+                _canvasVersion = go.ComponentsVersion;
+            }
+            return _canvas;
+        }
+    }
+
+    private RectTransform? ParentRect
+    {
+        get
+        {
+            var parent = GameObject.Parent;
+            if (parent is null) return null;
+            if (parent != _parentSeen || parent.ComponentsVersion != _parentVersion)
+            {
+                _parentRect = parent.GetComponent<RectTransform>();
+                _parentSeen = parent;
+                _parentVersion = parent.ComponentsVersion;
+            }
+            return _parentRect;
+        }
+    }
 
     /// <summary>A parent without a rectangle counts as an empty one at its origin.</summary>
     private Vector2 ParentSize => ParentRect?.Size ?? Vector2.Zero;
@@ -155,7 +188,7 @@ public sealed class RectTransform : Component
     {
         // Anchors, pivot or size may have changed without a move: the layout of the children is due either way.
         GameObject?.Transform.MarkUiMoved();
-        if (GameObject is null || GetComponent<Canvas>() is { IsRoot: true }) return;
+        if (GameObject is null || OwnCanvas is { IsRoot: true }) return;
         _placedReference = AnchorReference();
         _placedAt = _placedReference + _anchoredPosition;
         _placed = true;

@@ -4,8 +4,15 @@ using Xunit;
 
 namespace Engine.Tests.Physics;
 
+[Collection(AllocationTests.Serial)]
 public class AllocationTests
 {
+    /// <summary>
+    /// Garbage is counted on the test's thread, yet the sync tests run beside it made the first count larger by
+    /// some kilobytes in about half the runs (the cause is not found): they run apart.
+    /// </summary>
+    public const string Serial = "physics garbage";
+
     private const int TriggerLayer = 3, GroundLayer = 4;
 
     /// <summary>

@@ -72,6 +72,32 @@ public class LayoutTests
         Assert.Equal(new Vector2(800, 600), strip.Size);
     }
 
+    [Fact]
+    public void A_stretched_element_follows_its_parents_rectangle_as_it_is_swapped_removed_and_added()
+    {
+        var f = new UiFixture();
+        var small = f.Element("small", f.Root, r => r.Anchor(new Vector2(0.5f), new Vector2(400, 300)));
+        var large = f.Element("large", f.Root, r => r.Anchor(new Vector2(0.5f), new Vector2(600, 500)));
+        var strip = f.Element("strip", small.GameObject, r => r.Stretch());
+        Assert.Equal(new Vector2(400, 300), strip.Size);
+
+        strip.GameObject.SetParent(large.GameObject, keepWorldPosition: false);
+        Assert.Equal(new Vector2(600, 500), strip.Size);
+
+        // A parent without a rectangle counts as an empty one; a rectangle added later counts again.
+        f.World.Destroy(large);
+        f.World.Frame(1 / 60f);
+        Assert.Equal(Vector2.Zero, strip.Size);
+        large.GameObject.AddComponent<RectTransform>(r => r.Anchor(new Vector2(0.5f), new Vector2(200, 100)));
+        Assert.Equal(new Vector2(200, 100), strip.Size);
+
+        // A canvas on the element itself makes it a root: it takes the screen's size.
+        strip.GameObject.SetParent(null);
+        strip.GameObject.AddComponent<Canvas>();
+        f.World.Frame(1 / 60f);
+        Assert.Equal(strip.GetComponent<Canvas>()!.Size, strip.Size);
+    }
+
     private static void AssertRect(RectangleF expected, RectangleF actual, string what)
     {
         bool close = MathF.Abs(expected.X - actual.X) < 0.01f && MathF.Abs(expected.Y - actual.Y) < 0.01f
