@@ -8,8 +8,9 @@ namespace Engine.Tests.Physics;
 public class AllocationTests
 {
     /// <summary>
-    /// Garbage is counted on the test's thread, yet the sync tests run beside it made the first count larger by
-    /// some kilobytes in about half the runs (the cause is not found): they run apart.
+    /// Garbage is counted on the test's thread, yet with other tests beside it one count now and then came out some
+    /// kilobytes larger (the runtime's own work on the thread, such as moving code to its next tier): each count is
+    /// the least of three runs, and the physics tests that make the most garbage run apart from these.
     /// </summary>
     public const string Serial = "physics garbage";
 
@@ -23,12 +24,14 @@ public class AllocationTests
     [Fact]
     public void A_trigger_that_ignores_the_ground_adds_no_garbage_to_a_steady_frame()
     {
-        long bare = SteadyBytes(trigger: false, ignored: false);
-        long ignored = SteadyBytes(trigger: true, ignored: true);
-        long met = SteadyBytes(trigger: true, ignored: false);
+        long bare = Least(() => SteadyBytes(trigger: false, ignored: false));
+        long ignored = Least(() => SteadyBytes(trigger: true, ignored: true));
+        long met = Least(() => SteadyBytes(trigger: true, ignored: false));
         Assert.Equal(bare, ignored);
         Assert.True(met > ignored, $"a trigger meeting the ground should cost its overlap tests: {met} bytes against {ignored}");
     }
+
+    private static long Least(Func<long> count) => Math.Min(count(), Math.Min(count(), count()));
 
     private static long SteadyBytes(bool trigger, bool ignored)
     {
