@@ -4,12 +4,9 @@ namespace Display.Tests.Window;
 public sealed class BackdropUploadTests : IDisposable
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(90);
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "platformer-backdrops-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("platformer-backdrops-");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _temp.Dispose();
 
     [DisplayFact]
     public void Each_level_uploads_the_backdrop_of_its_place_and_no_other()
@@ -17,7 +14,7 @@ public sealed class BackdropUploadTests : IDisposable
         // Level 45 is in the third group of twenty (snow), every tenth level is a castle, 235 is in the last place.
         foreach (var (level, place) in new[] { (45, "snow"), (30, "castle"), (235, "crystal") })
         {
-            var (code, _, error) = GameProcess.Run(Wait, "--level", level.ToString(), "--frames", "5", "--mute", "--verbose", "--data-dir", Path.Combine(_folder, "data"));
+            var (code, _, error) = GameProcess.Run(Wait, "--level", level.ToString(), "--frames", "5", "--mute", "--verbose", "--data-dir", Path.Combine(_temp.Path, "data"));
 
             Assert.True(code == 0, $"level {level}: exit code {code}: {error}");
             var uploads = error.Split('\n').Where(l => l.Contains("uploaded on first use")).Select(l => l.Split(' ')[2]).ToList();

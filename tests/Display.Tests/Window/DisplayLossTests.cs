@@ -9,11 +9,9 @@ namespace Display.Tests.Window;
 public sealed class DisplayLossTests : IDisposable
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(60);
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "platformer-display-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("platformer-display-");
 
-    public DisplayLossTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
     public static TheoryData<string?, string> NoDisplays() => new()
     {
@@ -26,10 +24,10 @@ public sealed class DisplayLossTests : IDisposable
     [MemberData(nameof(NoDisplays))]
     public void Without_a_display_the_game_stops_with_one_line_instead_of_running_unseen(string? display, string message)
     {
-        var shot = Path.Combine(_folder, "shot.png");
+        var shot = Path.Combine(_temp.Path, "shot.png");
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null };
 
-        var run = GameProcess.Run(Wait, environment, "--frames", "30", "--mute", "--screenshot", shot, "--data-dir", _folder);
+        var run = GameProcess.Run(Wait, environment, "--frames", "30", "--mute", "--screenshot", shot, "--data-dir", _temp.Path);
 
         Assert.Equal(1, run.ExitCode);
         Assert.Equal($"error: {message}; run with --headless to play without a window", run.Error.Trim());
@@ -39,10 +37,10 @@ public sealed class DisplayLossTests : IDisposable
     [XvfbFact]
     public void When_the_X_server_goes_away_the_game_writes_its_report_and_one_error_line()
     {
-        var report = Path.Combine(_folder, "report.json");
+        var report = Path.Combine(_temp.Path, "report.json");
         using var server = Xvfb.Start(out string display);
         using var game = GameProcess.Start(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
-            "--mute", "--report", report, "--data-dir", _folder);
+            "--mute", "--report", report, "--data-dir", _temp.Path);
         var error = game.StandardError.ReadToEndAsync();
         // Long enough for the window to open and the level to run.
         Thread.Sleep(TimeSpan.FromSeconds(5));

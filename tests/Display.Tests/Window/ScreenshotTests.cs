@@ -16,12 +16,10 @@ public sealed class ScreenshotTests : IDisposable
 {
     private const int Tolerance = 3;
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(90);
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "platformer-shots-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("platformer-shots-");
     private readonly SpriteCatalogue _sprites = Assets.Sprites;
 
-    public ScreenshotTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
     [DisplayFact]
     public void The_demo_scene_shows_the_sky_and_its_sprites_pixel_for_pixel()
@@ -41,10 +39,10 @@ public sealed class ScreenshotTests : IDisposable
     public void A_map_is_drawn_with_its_flipped_tiles_as_the_map_editor_shows_them()
     {
         var tsx = Path.Combine(Assets.LevelsFolder, "tilesets", "grass.tsx");
-        var tileSet = TmxReader.Parse(MapXml(tsx, 0), _folder, "probe.tmx").TileSets[0];
+        var tileSet = TmxReader.Parse(MapXml(tsx, 0), _temp.Path, "probe.tmx").TileSets[0];
         var image = PngImage.Load(tileSet.ImagePath!);
         int tile = MostLopsidedTile(image, tileSet);
-        var map = Path.Combine(_folder, "probe.tmx");
+        var map = Path.Combine(_temp.Path, "probe.tmx");
         File.WriteAllText(map, MapXml(tsx, tile));
 
         var shot = Shoot("--demo", "--map", map);
@@ -63,9 +61,9 @@ public sealed class ScreenshotTests : IDisposable
 
     private PngImage Shoot(params string[] extra)
     {
-        var path = Path.Combine(_folder, "shot.png");
+        var path = Path.Combine(_temp.Path, "shot.png");
         var (code, _, error) = GameProcess.Run(Wait,
-            ["--screenshot", path, "--frames", "3", "--mute", "--data-dir", Path.Combine(_folder, "data"), .. extra]);
+            ["--screenshot", path, "--frames", "3", "--mute", "--data-dir", Path.Combine(_temp.Path, "data"), .. extra]);
         Assert.True(code == 0, $"the game failed ({code}): {error}");
         return PngImage.Load(path);
     }

@@ -9,18 +9,16 @@ namespace Display.Tests.Window;
 public sealed class StartPreferenceTests : IDisposable
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(90);
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "platformer-prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("platformer-prefs-");
 
-    public StartPreferenceTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
     [DisplayFact]
     public void The_stored_full_screen_choice_decides_how_the_window_starts()
     {
         foreach (var (stored, fullScreen) in new (int?, bool)[] { (1, true), (0, false), (null, false) })
         {
-            var data = Path.Combine(_folder, stored?.ToString() ?? "none");
+            var data = Path.Combine(_temp.Path, stored?.ToString() ?? "none");
             Directory.CreateDirectory(data);
             if (stored is { } value)
             {

@@ -4,18 +4,16 @@ namespace Display.Tests.Window;
 public sealed class WindowFailureTests : IDisposable
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(90);
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "platformer-fail-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("platformer-fail-");
 
-    public WindowFailureTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
     [DisplayFact]
     public void A_map_without_a_player_ends_the_window_run_with_one_line_and_exit_code_one()
     {
         var map = Path.Combine(FixtureMaps(), "loader_no_player.tmx");
 
-        var (code, _, error) = GameProcess.Run(Wait, "--map", map, "--frames", "30", "--mute", "--data-dir", Path.Combine(_folder, "data"));
+        var (code, _, error) = GameProcess.Run(Wait, "--map", map, "--frames", "30", "--mute", "--data-dir", Path.Combine(_temp.Path, "data"));
 
         Assert.True(code == 1, $"exit code {code}: {error}");
         var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("error: ")).ToList();
@@ -26,7 +24,7 @@ public sealed class WindowFailureTests : IDisposable
     public void A_broken_art_file_ends_the_run_with_one_line_that_names_the_file()
     {
         // The game's content with one sheet's picture replaced by something that is not a PNG.
-        var content = Path.Combine(_folder, "content");
+        var content = Path.Combine(_temp.Path, "content");
         var art = Path.Combine(content, "art");
         Directory.CreateDirectory(art);
         foreach (var entry in Directory.GetFileSystemEntries(Game.Core.Assets.ContentRoot).Where(e => Path.GetFileName(e) != "art"))
@@ -35,7 +33,7 @@ public sealed class WindowFailureTests : IDisposable
             File.Copy(file, Path.Combine(art, Path.GetFileName(file)));
         File.WriteAllText(Path.Combine(art, "bg_grass.png"), "not a picture");
 
-        var (code, _, error) = GameProcess.Run(Wait, "--content", content, "--frames", "3", "--mute", "--data-dir", Path.Combine(_folder, "data"));
+        var (code, _, error) = GameProcess.Run(Wait, "--content", content, "--frames", "3", "--mute", "--data-dir", Path.Combine(_temp.Path, "data"));
 
         Assert.True(code == 1, $"exit code {code}: {error}");
         var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("error: ")).ToList();

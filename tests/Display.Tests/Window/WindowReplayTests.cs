@@ -4,22 +4,20 @@ namespace Display.Tests.Window;
 public sealed class WindowReplayTests : IDisposable
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(90);
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "platformer-replay-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("platformer-replay-");
 
-    public WindowReplayTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
     [DisplayFact]
     public void Two_window_runs_of_a_level_with_the_same_keys_and_seed_write_the_same_report()
     {
-        var keys = Path.Combine(_folder, "keys.txt");
+        var keys = Path.Combine(_temp.Path, "keys.txt");
         File.WriteAllText(keys, "1 Right down\n1 Z down\n40 Space down\n70 Space up\n150 Space down\n160 Space up\n260 Space down\n300 Space up\n420 Space down\n440 Space up\n");
         string Run(int n)
         {
-            var report = Path.Combine(_folder, $"report{n}.json");
+            var report = Path.Combine(_temp.Path, $"report{n}.json");
             var (code, _, error) = GameProcess.Run(Wait, "--level", "90", "--frames", "600", "--seed", "3", "--input", keys,
-                "--report", report, "--mute", "--data-dir", Path.Combine(_folder, $"data{n}"));
+                "--report", report, "--mute", "--data-dir", Path.Combine(_temp.Path, $"data{n}"));
             Assert.True(code == 0, $"run {n} failed ({code}): {error}");
             return File.ReadAllText(report);
         }
