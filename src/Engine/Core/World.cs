@@ -404,7 +404,7 @@ public sealed class World
         c.GameObject.ComponentsVersion++;
         Timers.CancelAll(c);
         Routines.StopAll(c);
-        MarkHierarchyChanged(c.GameObject);
+        MarkHierarchyChanged(c.GameObject); // while it is still on its object: a canvas removed counts under itself
         c.GameObject.ComponentList.Remove(c);
     }
 }
