@@ -299,7 +299,7 @@ public sealed class PhysicsWorld
     {
         f.Body.GetTransform(out var xf);
         for (int child = 0; child < f.Shape.ChildCount; child++)
-            if (Collision.TestOverlap(_queryBox!, 0, f.Shape, child, ref _queryTransform, ref xf)) return true;
+            if (ShapeOverlap.Test(_queryBox!, 0, f.Shape, child, _queryTransform, xf)) return true;
         return false;
     }
 

@@ -110,7 +110,7 @@ public sealed class EnemyControllerBase : Component
         if (!started)
         {
             // Asked again every step until one of these timers fires; BeginWalk cancels the rest.
-            if (IsNearView()) Invoke(BeginWalkTimer, movemeneDelay, BeginWalk);
+            if (IsNearView()) Invoke(BeginWalkTimer, movemeneDelay, _beginWalk ??= BeginWalk);
             return;
         }
         if (lifes >= 1 && !paused && isWalkable && startWalkAfterCreate)
@@ -285,7 +285,7 @@ public sealed class EnemyControllerBase : Component
         CancelInvoke();
     }
 
-    public void ResumeMovementInvoke() => Invoke(ResumeMovementTimer, increaseLifeTime, ResumeMovement);
+    public void ResumeMovementInvoke() => Invoke(ResumeMovementTimer, increaseLifeTime, _resumeMovement ??= ResumeMovement);
 
     public void ResumeMovement()
     {
@@ -360,7 +360,7 @@ public sealed class EnemyControllerBase : Component
     // ---- walk and shot animation ----
 
     // The animation steps re-arm themselves every few frames: one delegate each, not one per step.
-    private Action? _walkAnimation, _shotAnimation, _instatiateBullet;
+    private Action? _walkAnimation, _shotAnimation, _instatiateBullet, _beginWalk, _resumeMovement;
 
     public void WalkAnimation()
     {

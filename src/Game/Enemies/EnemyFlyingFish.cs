@@ -70,8 +70,10 @@ public sealed class EnemyFlyingFish : Component
     public void reset()
     {
         started = false;
-        Invoke(EnableAttackTimer, RestSeconds, enableAttack);
+        Invoke(EnableAttackTimer, RestSeconds, _enableAttack ??= enableAttack);
     }
+
+    private Action? _enableAttack;
 
     public void enableAttack() => canAttack = true;
 }

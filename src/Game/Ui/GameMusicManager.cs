@@ -7,12 +7,17 @@ namespace Game.Ui;
 /// <summary>
 /// The play scene's music and sound player. The music runs on the object's own source and follows the player's
 /// place (course, castle, bonus areas, boss); the star track plays over it and hands back to the place's track.
-/// Every effect plays once on a short-lived source of its own, so effects overlap and never cut the music.
+/// Every effect plays once on a source of its own, so effects overlap and never cut the music; a source whose
+/// effect has ended plays the next effect of the same clip.
 /// </summary>
 public sealed class GameMusicManager : Component
 {
-    /// <summary>Name of the object that carries one effect while it sounds.</summary>
+    /// <summary>Name of the objects that carry the effects.</summary>
     public const string TemporarySourceName = "Temporary AudioSource";
+
+    // The effects' sources, kept for the scene: an object made and destroyed per effect was most of the play
+    // scene's own garbage. A source keeps its clip, so the device's copy of it is made once.
+    private readonly List<AudioSource> _effects = new();
 
     public AudioClip? MainMusic;
     public AudioClip? CloudsMusic;
@@ -59,7 +64,17 @@ public sealed class GameMusicManager : Component
         GameManager.Instance.MusicManager = this;
         savedVolume = audioSource?.Volume ?? 0;
         mainClip = GameManager.Instance.CurrentLevel % 10 == 0 ? CastleMusic : MainMusic;
+        // A source for each effect while the level loads, rather than at the effect's first play.
+        foreach (var clip in EffectClips()) if (clip is not null) AddSource(clip);
     }
+
+    private AudioClip?[] EffectClips() =>
+    [
+        coinClip, enemyStompClip, jumpNormalClip, jumpWaterClip, hitBlockClip, destroyBlockClip, mushroomAppearClip,
+        playerGrowupClip, playerDecreaseLifeClip, shotClip, enemyDeadClip, enterPipeClip, iceBlockClip, runningTimeClip,
+        trampoline1Clip, trampoline2Clip, slidingEnemyBounceClip, baloonClip, enemyStoneClip, explosionClip,
+        fallingBlockClip, flyingFishClip, ghostClip, gameOverClip, flagDownClip, levelClearClip, highscoreClip,
+    ];
 
     private bool StarTrackOn => StarMusic is not null && audioSource?.Clip == StarMusic;
 
@@ -127,7 +142,7 @@ public sealed class GameMusicManager : Component
         audioSource.Volume = 0;
     }
 
-    /// <summary>Plays an effect once on a source of its own that is removed when the clip has ended.</summary>
+    /// <summary>Plays an effect once on a source of its own, overlapping any effect still sounding.</summary>
     public void PlayClip(AudioClip? clip) => PlayEffect(nameof(PlayClip), clip);
 
     public void PlayCoinSound() => PlayEffect(nameof(PlayCoinSound), coinClip);
@@ -215,9 +230,26 @@ public sealed class GameMusicManager : Component
     {
         Record(op, clip);
         if (clip is null) return;
-        var carrier = World.Create(TemporarySourceName, Transform.Position);
-        carrier.AddComponent<AudioSource>(s => { s.Clip = clip; s.SpatialBlend = 0; s.Volume = SoundOptions.Effects; }).Play();
-        World.Destroy(carrier, (float)clip.Length);
+        var source = IdleSource(clip);
+        source.Volume = SoundOptions.Effects;
+        source.Play();
+    }
+
+    /// <summary>A source of this clip whose effect has ended, or a new one.</summary>
+    private AudioSource IdleSource(AudioClip clip)
+    {
+        foreach (var s in _effects)
+            if (ReferenceEquals(s.Clip, clip) && !s.IsPlaying && !s.IsDestroyed) return s;
+        return AddSource(clip);
+    }
+
+    private AudioSource AddSource(AudioClip clip)
+    {
+        var source = World.Create(TemporarySourceName, Transform.Position).AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.SpatialBlend = 0;
+        _effects.Add(source);
+        return source;
     }
 
     private void Record(string op, AudioClip? clip) => SoundLog.Record(GameObject.World, op, clip?.Name);

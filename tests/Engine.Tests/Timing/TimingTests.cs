@@ -46,6 +46,25 @@ public class TimingTests
     }
 
     [Fact]
+    public void A_timer_that_is_over_leaves_nothing_behind_in_the_timer_that_reuses_its_entry()
+    {
+        var (world, first) = NewWorld();
+        var second = world.Create("second").AddComponent<Host>();
+        var fired = new List<string>();
+        first.Invoke("x", 0.05f, () => fired.Add("first"));
+        Run(world, 0.1f);
+
+        second.Invoke("x", 0.1f, () => fired.Add("second"));
+        first.CancelInvoke("x");
+        first.CancelInvoke();
+        Assert.False(first.IsInvoking("x"));
+        Assert.True(second.IsInvoking("x"));
+        Run(world, 0.3f);
+        Assert.Equal(new[] { "first", "second" }, fired);
+        Assert.Equal(0, world.Timers.Count);
+    }
+
+    [Fact]
     public void Repeating_timer_keeps_its_phase_and_stops_when_cancelled_inside_its_action()
     {
         var (world, host) = NewWorld();
