@@ -218,6 +218,33 @@ public class TimingTests
     }
 
     [Fact]
+    public void A_tween_that_is_over_leaves_nothing_behind_in_the_tween_that_reuses_it()
+    {
+        var (world, host) = NewWorld();
+        var first = host.GameObject;
+        var second = world.Create("second");
+        var renderer = second.AddComponent<Engine.Rendering.SpriteRenderer>();
+        var calls = new List<string>();
+        world.Tweens.MovePath(first, new[] { new Vector2(2, 0), new Vector2(2, 2) }, new TweenArgs
+        {
+            Time = 0.2f, Ease = Ease.Linear, OnUpdate = _ => calls.Add("path update"), OnComplete = _ => calls.Add("path end"),
+        });
+        world.Tweens.ValueTo(first, 0, 1, _ => calls.Add("value"), new TweenArgs { Time = 0.1f });
+        Run(world, 0.5f);
+        calls.Clear();
+
+        world.Tweens.FadeTo(second, 0f, new TweenArgs { Time = 0.2f, Ease = Ease.Linear });
+        world.Tweens.MoveY(second, 3, new TweenArgs { Time = 0.2f, Ease = Ease.Linear, OnComplete = _ => calls.Add("move end") });
+        first.Transform.Position = new Vector2(-1, -1);
+        Run(world, 0.5f);
+        Assert.Equal(new[] { "move end" }, calls);
+        Assert.Equal(new Vector2(-1, -1), first.Transform.Position);
+        Assert.Equal(new Vector2(0, 3), second.Transform.Position);
+        Assert.Equal(0, renderer.Color.A);
+        Assert.Equal(0, world.Tweens.Count);
+    }
+
+    [Fact]
     public void Scale_tween_completes_in_real_time_and_kill_by_target_stops_it()
     {
         var (world, host) = NewWorld();
