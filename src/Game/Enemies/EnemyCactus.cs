@@ -42,20 +42,11 @@ public sealed class EnemyCactus : Component
 
     public void startMovement() => StartRoutine(Rise());
 
-    public void moveUp() => World.Tweens.MoveY(GameObject, moveToY, new TweenArgs
-    {
-        Time = moveTime,
-        Ease = Ease.Linear,
-        OnComplete = _ => moveBack(),
-    });
+    public void moveUp() => World.Tweens.MoveY(GameObject, moveToY, (_up ??= new TweenLeg(moveBack)).Args(moveTime));
 
-    public void moveBack() => World.Tweens.MoveY(GameObject, initY, new TweenArgs
-    {
-        Time = moveTime,
-        Delay = moveDelay,
-        Ease = Ease.Linear,
-        OnComplete = _ => startMovement(),
-    });
+    public void moveBack() => World.Tweens.MoveY(GameObject, initY, (_back ??= new TweenLeg(startMovement)).Args(moveTime, moveDelay));
+
+    private TweenLeg? _up, _back;
 
     private IEnumerator Rise()
     {

@@ -522,13 +522,20 @@ public sealed class EnemyControllerBase : Component
             isProtected = false;
             return;
         }
-        World.Tweens.FadeTo(GameObject, i % 2 == 0 ? BlinkAlpha : 1f, new TweenArgs
-        {
-            Time = BlinkStepSeconds,
-            Ease = Ease.Linear,
-            OnComplete = _ => DecreaseLifeAnimation(i + 1),
-        });
+        World.Tweens.FadeTo(GameObject, i % 2 == 0 ? BlinkAlpha : 1f, BlinkStep(i));
     }
+
+    // Each half-blink's arguments, made at the first blink: the next step rides as the callback's argument.
+    private TweenArgs?[]? _blinkSteps;
+    private Action<object?>? _blinkNext;
+
+    private TweenArgs BlinkStep(int i) => (_blinkSteps ??= new TweenArgs?[BlinkSteps])[i] ??= new TweenArgs
+    {
+        Time = BlinkStepSeconds,
+        Ease = Ease.Linear,
+        OnComplete = _blinkNext ??= next => DecreaseLifeAnimation((int)next!),
+        OnCompleteArg = i + 1,
+    };
 
     private void AddDeathScore() => ScoreBoard.UpdateScore(isBoss ? BossDeathScore : DeathScore);
 

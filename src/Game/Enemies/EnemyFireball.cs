@@ -46,24 +46,15 @@ public sealed class EnemyFireball : Component
     public void moveUp()
     {
         if (render is not null) render.FlipY = false;
-        World.Tweens.MoveY(GameObject, moveTo, new TweenArgs
-        {
-            Time = LegSeconds,
-            Delay = delayInit,
-            Ease = Ease.Linear,
-            OnComplete = _ => moveDown(),
-        });
+        World.Tweens.MoveY(GameObject, moveTo, (_up ??= new TweenLeg(moveDown)).Args(LegSeconds, delayInit));
         delayInit = delay;
     }
+
+    private TweenLeg? _up, _down;
 
     public void moveDown()
     {
         if (render is not null) render.FlipY = true;
-        World.Tweens.MoveY(GameObject, initY, new TweenArgs
-        {
-            Time = LegSeconds,
-            Ease = Ease.Linear,
-            OnComplete = _ => moveUp(),
-        });
+        World.Tweens.MoveY(GameObject, initY, (_down ??= new TweenLeg(moveUp)).Args(LegSeconds));
     }
 }

@@ -50,22 +50,13 @@ public sealed class EnemyFlyingFish : Component
     public void moveUp()
     {
         GameManager.Instance.MusicManager?.PlayFlyingFishSound();
-        World.Tweens.MoveY(GameObject, moveTo, new TweenArgs
-        {
-            Time = LeapHeight * moveSpeedUp,
-            Ease = Ease.Linear,
-            OnComplete = _ => moveDown(),
-        });
+        World.Tweens.MoveY(GameObject, moveTo, (_up ??= new TweenLeg(moveDown)).Args(LeapHeight * moveSpeedUp));
     }
 
+    private TweenLeg? _up, _down;
+
     public void moveDown() =>
-        World.Tweens.MoveY(GameObject, initY, new TweenArgs
-        {
-            Time = LeapHeight * moveSpeedDown,
-            Delay = delayGoDown,
-            Ease = Ease.Linear,
-            OnComplete = _ => reset(),
-        });
+        World.Tweens.MoveY(GameObject, initY, (_down ??= new TweenLeg(reset)).Args(LeapHeight * moveSpeedDown, delayGoDown));
 
     public void reset()
     {
