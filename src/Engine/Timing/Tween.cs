@@ -206,8 +206,10 @@ public sealed class Tween
     /// <summary>Every coloured part of the object and its children, inactive ones too, in the order of a walk down the tree.</summary>
     private static void CollectColorables(GameObject o, List<IHasColor> parts)
     {
-        foreach (var c in o.Components)
-            if (c is IHasColor part && !c.IsDestroyed) parts.Add(part);
-        foreach (var child in o.Children) CollectColorables(child, parts);
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IHasColor part && !components[i].IsDestroyed) parts.Add(part);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) CollectColorables(children[i], parts);
     }
 }

@@ -15,6 +15,9 @@ public sealed class EnemyBee : Component
 
     public override void Start()
     {
+        // The legs are made with the level, not at the first leg in play.
+        _up ??= new TweenLeg(moveDown);
+        _down ??= new TweenLeg(moveUp);
         baseScript = GetComponent<EnemyControllerBase>();
         initY = Transform.Y;
         moveTo = Transform.Y + moveDistance;

@@ -26,6 +26,9 @@ public sealed class EnemyCactus : Component
 
     public override void Start()
     {
+        // The legs are made with the level, not at the first leg in play.
+        _up ??= new TweenLeg(moveBack);
+        _back ??= new TweenLeg(startMovement);
         initY = Transform.Y;
         moveToY = Transform.Y + moveYDistance;
         baseScript = GetComponent<EnemyControllerBase>();

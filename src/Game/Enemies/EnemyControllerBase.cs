@@ -96,6 +96,10 @@ public sealed class EnemyControllerBase : Component
 
     public override void Start()
     {
+        // The timers' actions are made with the level, not when the enemy first walks into view.
+        _beginWalk = BeginWalk;
+        _walkAnimation = WalkAnimation;
+        _resumeMovement = ResumeMovement;
         rigid = GetComponent<Rigidbody>();
         render = GetComponent<SpriteRenderer>();
         coll = GetComponent<BoxCollider>();

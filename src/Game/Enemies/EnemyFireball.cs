@@ -26,6 +26,9 @@ public sealed class EnemyFireball : Component
 
     public override void Start()
     {
+        // The legs are made with the level, not at the first leg in play.
+        _up ??= new TweenLeg(moveDown);
+        _down ??= new TweenLeg(moveUp);
         render = GetComponent<SpriteRenderer>();
         baseScript = GetComponent<EnemyControllerBase>();
         float size = Camera.Main(World)?.OrthographicSize ?? 0f;

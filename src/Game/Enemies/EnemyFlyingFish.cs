@@ -30,6 +30,9 @@ public sealed class EnemyFlyingFish : Component
 
     public override void Start()
     {
+        // The legs are made with the level, not at the first leg in play.
+        _up ??= new TweenLeg(moveDown);
+        _down ??= new TweenLeg(reset);
         _base = GetComponent<EnemyControllerBase>();
         moveTo = TopOfLeap * EnemyKindView.OrthographicSize(this);
         initY = Transform.Y;

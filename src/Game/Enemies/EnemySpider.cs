@@ -25,6 +25,9 @@ public sealed class EnemySpider : Component
 
     public override void Start()
     {
+        // The legs are made with the level, not at the first leg in play.
+        _up ??= new TweenLeg(moveDown);
+        _down ??= new TweenLeg(moveUp);
         baseScript = GetComponent<EnemyControllerBase>();
         moveTo = TopOfClimb * EnemyKindView.OrthographicSize(this);
         initY = Transform.Y;

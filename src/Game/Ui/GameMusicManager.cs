@@ -7,17 +7,15 @@ namespace Game.Ui;
 /// <summary>
 /// The play scene's music and sound player. The music runs on the object's own source and follows the player's
 /// place (course, castle, bonus areas, boss); the star track plays over it and hands back to the place's track.
-/// Every effect plays once on a source of its own, so effects overlap and never cut the music; a source whose
-/// effect has ended plays the next effect of the same clip.
+/// Every effect plays once on a source of its own (<see cref="EffectSources"/>), so effects overlap and never cut
+/// the music.
 /// </summary>
 public sealed class GameMusicManager : Component
 {
     /// <summary>Name of the objects that carry the effects.</summary>
     public const string TemporarySourceName = "Temporary AudioSource";
 
-    // The effects' sources, kept for the scene: an object made and destroyed per effect was most of the play
-    // scene's own garbage. A source keeps its clip, so the device's copy of it is made once.
-    private readonly List<AudioSource> _effects = new();
+    private EffectSources? _effects;
 
     public AudioClip? MainMusic;
     public AudioClip? CloudsMusic;
@@ -65,8 +63,12 @@ public sealed class GameMusicManager : Component
         savedVolume = audioSource?.Volume ?? 0;
         mainClip = GameManager.Instance.CurrentLevel % 10 == 0 ? CastleMusic : MainMusic;
         // A source for each effect while the level loads, rather than at the effect's first play.
-        foreach (var clip in EffectClips()) if (clip is not null) AddSource(clip);
+        _effects = EffectSources.Of(World);
+        foreach (var clip in EffectClips()) if (clip is not null) _effects.Prepare(clip);
     }
+
+    /// <summary>The effects end with the scene, as they did when their sources were the scene's own objects.</summary>
+    public override void OnDestroy() => _effects?.StopAll();
 
     private AudioClip?[] EffectClips() =>
     [
@@ -230,26 +232,9 @@ public sealed class GameMusicManager : Component
     {
         Record(op, clip);
         if (clip is null) return;
-        var source = IdleSource(clip);
+        var source = (_effects ??= EffectSources.Of(World)).Idle(clip);
         source.Volume = SoundOptions.Effects;
         source.Play();
-    }
-
-    /// <summary>A source of this clip whose effect has ended, or a new one.</summary>
-    private AudioSource IdleSource(AudioClip clip)
-    {
-        foreach (var s in _effects)
-            if (ReferenceEquals(s.Clip, clip) && !s.IsPlaying && !s.IsDestroyed) return s;
-        return AddSource(clip);
-    }
-
-    private AudioSource AddSource(AudioClip clip)
-    {
-        var source = World.Create(TemporarySourceName, Transform.Position).AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.SpatialBlend = 0;
-        _effects.Add(source);
-        return source;
     }
 
     private void Record(string op, AudioClip? clip) => SoundLog.Record(GameObject.World, op, clip?.Name);

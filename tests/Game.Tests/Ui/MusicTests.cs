@@ -303,6 +303,27 @@ public sealed class MusicTests : IDisposable
     }
 
     [Fact]
+    public void EffectSourcesOutliveTheSceneButTheirEffectsEndWithIt()
+    {
+        Build();
+        _m.PlayCoinSound();
+        Frames(1);
+        var sources = EffectSources();
+        var coin = Assert.Single(Effects());
+
+        _world.Destroy(_m.GameObject); // the scene's manager goes, as at a load
+        Frames(1);
+        Assert.Empty(Effects());
+        var next = _world.Add(MusicManagerTemplate.MusicManager()).GetComponent<GameMusicManager>()!;
+        Frames(1);
+        Assert.Equal(sources, EffectSources());
+
+        next.PlayCoinSound();
+        Frames(1);
+        Assert.Same(coin, Assert.Single(Effects()));
+    }
+
+    [Fact]
     public void FlagSoundIsFollowedByTheLevelClearFanfare()
     {
         Build();
