@@ -130,6 +130,26 @@ public class TimingTests
     }
 
     [Fact]
+    public void Routines_nested_deep_resume_each_parent_and_routines_waiting_as_long_keep_their_own_times()
+    {
+        var (world, host) = NewWorld();
+        var log = new List<string>();
+        var frames = new Dictionary<string, long>();
+        IEnumerator Inner(string step) { yield return Wait.Seconds(0.5f); log.Add(step); frames[step] = world.Time.FrameCount; }
+        IEnumerator Middle(string who) { yield return Inner(who + "1"); log.Add(who + " middle"); yield return Inner(who + "2"); }
+        IEnumerator Outer(string who) { yield return Middle(who); log.Add(who + " outer"); }
+        host.StartRoutine(Outer("a"));
+        Run(world, 0.25f);
+        host.StartRoutine(Outer("b"));
+        Run(world, 1.5f);
+
+        Assert.Equal(new[] { "a1", "a middle", "b1", "b middle", "a2", "a outer", "b2", "b outer" }, log);
+        Assert.Equal(15, frames["b1"] - frames["a1"]);
+        Assert.Equal(30, frames["a2"] - frames["a1"]);
+        Assert.Equal(30, frames["b2"] - frames["b1"]);
+    }
+
+    [Fact]
     public void Routines_run_to_first_wait_at_once_nest_and_end_with_their_object()
     {
         var (world, host) = NewWorld();
