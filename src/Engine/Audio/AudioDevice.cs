@@ -111,7 +111,10 @@ public sealed class AudioDevice : IDisposable
     }
 
     /// <summary>A playback instance for a source, or null on a silent device.</summary>
-    internal SoundEffectInstance? CreateInstance(AudioClip clip)
+    internal SoundEffectInstance? CreateInstance(AudioClip clip) => _real ? CreateInstanceOn(clip) : null;
+
+    // Apart from CreateInstance so that a silent device makes no closure; the same for a stream below.
+    private SoundEffectInstance? CreateInstanceOn(AudioClip clip)
     {
         SoundEffectInstance? instance = null;
         Guard(() => instance = EffectFor(clip).CreateInstance());
@@ -119,11 +122,31 @@ public sealed class AudioDevice : IDisposable
     }
 
     /// <summary>A stream that plays a long clip from its cache file, or null (a silent device, a short clip, no file).</summary>
-    internal ClipStream? CreateStream(AudioClip clip)
+    internal ClipStream? CreateStream(AudioClip clip) => _real ? CreateStreamOn(clip) : null;
+
+    private ClipStream? CreateStreamOn(AudioClip clip)
     {
         ClipStream? stream = null;
         Guard(() => stream = ClipStream.Open(clip));
         return stream;
+    }
+
+    /// <summary>
+    /// <see cref="Guard(Action)"/> for a call that takes its state as an argument: with a static lambda it makes no
+    /// closure, which matters to calls made while playing.
+    /// </summary>
+    internal void Guard<T>(T state, Action<T> action)
+    {
+        if (!_real) return;
+        try
+        {
+            action(state);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warn($"audio device failed, sound is off ({e.Message})");
+            _real = false;
+        }
     }
 
     /// <summary>Runs a call on the real device; if the device fails, it goes silent rather than crash the game.</summary>

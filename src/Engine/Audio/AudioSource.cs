@@ -40,7 +40,7 @@ public sealed class AudioSource : Component
         set
         {
             _volume = Math.Clamp(float.IsFinite(value) ? value : 0, 0, 1);
-            if (_instance is { } instance) PlayDevice.Guard(() => instance.Volume = _volume);
+            if (_instance is not null) PlayDevice.Guard(this, static s => s._instance!.Volume = s._volume);
         }
     }
 
@@ -76,19 +76,20 @@ public sealed class AudioSource : Component
         if (_clip is null) return;
         Stop();
         if (_instance is null) Prepare(_clip);
-        if (_stream is { } stream)
-            PlayDevice.Guard(() =>
+        // The device calls take the source as their state, so that playing makes no closure.
+        if (_stream is not null)
+            PlayDevice.Guard(this, static s =>
             {
-                stream.Loop = Loop;
-                stream.Instance.Volume = _volume;
-                stream.Play();
+                s._stream!.Loop = s.Loop;
+                s._stream.Instance.Volume = s._volume;
+                s._stream.Play();
             });
-        else if (_instance is { } instance)
-            PlayDevice.Guard(() =>
+        else if (_instance is not null)
+            PlayDevice.Guard(this, static s =>
             {
-                instance.IsLooped = Loop;
-                instance.Volume = _volume;
-                instance.Play();
+                s._instance!.IsLooped = s.Loop;
+                s._instance.Volume = s._volume;
+                s._instance.Play();
             });
         _startedAt = PlayDevice.Now;
         _state = State.Playing;
@@ -96,7 +97,7 @@ public sealed class AudioSource : Component
 
     public void Stop()
     {
-        if (_instance is { } instance) PlayDevice.Guard(instance.Stop);
+        if (_instance is { } instance) PlayDevice.Guard(instance, static i => i.Stop());
         _state = State.Stopped;
         _pausedElapsed = 0;
     }
@@ -105,7 +106,7 @@ public sealed class AudioSource : Component
     {
         if (_state != State.Playing) return;
         _pausedElapsed = Elapsed;
-        if (_instance is { } instance) PlayDevice.Guard(instance.Pause);
+        if (_instance is { } instance) PlayDevice.Guard(instance, static i => i.Pause());
         _state = State.Paused;
     }
 
@@ -113,7 +114,7 @@ public sealed class AudioSource : Component
     public void UnPause()
     {
         if (_state != State.Paused) return;
-        if (_instance is { } instance) PlayDevice.Guard(instance.Resume);
+        if (_instance is { } instance) PlayDevice.Guard(instance, static i => i.Resume());
         _startedAt = PlayDevice.Now - _pausedElapsed;
         _state = State.Playing;
     }
@@ -136,8 +137,8 @@ public sealed class AudioSource : Component
 
     private void ReleaseInstance()
     {
-        if (_stream is { } stream) PlayDevice.Guard(stream.Dispose);
-        else if (_instance is { } instance) PlayDevice.Guard(instance.Dispose);
+        if (_stream is { } stream) PlayDevice.Guard(stream, static s => s.Dispose());
+        else if (_instance is { } instance) PlayDevice.Guard(instance, static i => i.Dispose());
         _instance = null;
         _stream = null;
     }

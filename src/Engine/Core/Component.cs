@@ -99,15 +99,17 @@ public abstract class Component
 
     public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
 
-    // Named timers, in game time. The name is what CancelInvoke and IsInvoking refer to.
+    // Named timers, in game time. The name is what CancelInvoke and IsInvoking refer to (the world reuses a
+    // timer's entry once it is over, so there is no handle to keep). An action made from a method group is a new
+    // delegate at every call: a timer started often takes one kept in a field.
 
-    public TimerHandle Invoke(string name, float delay, Action action) => World.Timers.Start(this, name, delay, 0, action);
+    public void Invoke(string name, float delay, Action action) => World.Timers.Start(this, name, delay, 0, action);
 
-    public TimerHandle Invoke(Action action, float delay) => Invoke(action.Method.Name, delay, action);
+    public void Invoke(Action action, float delay) => Invoke(action.Method.Name, delay, action);
 
-    public TimerHandle InvokeRepeating(string name, float delay, float rate, Action action) => World.Timers.Start(this, name, delay, rate, action);
+    public void InvokeRepeating(string name, float delay, float rate, Action action) => World.Timers.Start(this, name, delay, rate, action);
 
-    public TimerHandle InvokeRepeating(Action action, float delay, float rate) => InvokeRepeating(action.Method.Name, delay, rate, action);
+    public void InvokeRepeating(Action action, float delay, float rate) => InvokeRepeating(action.Method.Name, delay, rate, action);
 
     public void CancelInvoke(string name) => GameObject.World?.Timers.Cancel(this, name);
 

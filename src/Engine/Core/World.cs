@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Timing;
@@ -369,12 +370,16 @@ public sealed class World
         // Destroy callbacks may destroy more objects; keep going until the queues are empty.
         while (_pendingDestroy.Count > 0 || _pendingComponentDestroy.Count > 0)
         {
-            var objects = _pendingDestroy.ToArray();
+            int count = _pendingDestroy.Count;
+            var objects = Snapshot(_pendingDestroy);
             _pendingDestroy.Clear();
-            foreach (var o in objects) DestroyTree(o, detach: true);
-            var comps = _pendingComponentDestroy.ToArray();
+            for (int i = 0; i < count; i++) DestroyTree(objects[i], detach: true);
+            ArrayPool<GameObject>.Shared.Return(objects, clearArray: true);
+            count = _pendingComponentDestroy.Count;
+            var comps = Snapshot(_pendingComponentDestroy);
             _pendingComponentDestroy.Clear();
-            foreach (var c in comps) DestroyComponent(c);
+            for (int i = 0; i < count; i++) DestroyComponent(comps[i]);
+            ArrayPool<Component>.Shared.Return(comps, clearArray: true);
         }
         _objects.RemoveAll(o => o.IsDestroyed);
         _updates.RemoveAll(c => c.IsDestroyed);
@@ -386,13 +391,30 @@ public sealed class World
     private void DestroyTree(GameObject go, bool detach)
     {
         if (go.IsDestroyed) return;
-        foreach (var child in go.ChildList.ToArray()) DestroyTree(child, detach: false);
-        foreach (var c in go.ComponentList.ToArray()) DestroyComponent(c);
+        int count = go.ChildList.Count;
+        var children = Snapshot(go.ChildList);
+        for (int i = 0; i < count; i++) DestroyTree(children[i], detach: false);
+        ArrayPool<GameObject>.Shared.Return(children, clearArray: true);
+        count = go.ComponentList.Count;
+        var components = Snapshot(go.ComponentList);
+        for (int i = 0; i < count; i++) DestroyComponent(components[i]);
+        ArrayPool<Component>.Shared.Return(components, clearArray: true);
         go.IsDestroyed = true;
         MarkHierarchyChanged(go);
         Routines.StopAllOf(go);
         Tweens.Stop(go);
         if (detach) go.DetachFromParentList();
+    }
+
+    /// <summary>
+    /// A copy of a list that destroying changes, in a pooled array (return it): a copy per destroyed object was
+    /// garbage of every coin taken and every bullet gone.
+    /// </summary>
+    private static T[] Snapshot<T>(List<T> list)
+    {
+        var copy = ArrayPool<T>.Shared.Rent(Math.Max(1, list.Count));
+        list.CopyTo(copy);
+        return copy;
     }
 
     private void DestroyComponent(Component c)

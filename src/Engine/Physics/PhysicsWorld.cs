@@ -37,6 +37,8 @@ public sealed class PhysicsWorld
     private Fixture? _movedFixture;
     private uint _ignoredByColliders;
     private AetherBody? _anchor;
+    private const int MaxQueryBoxes = 64;
+    private readonly Dictionary<Vector2, PolygonShape> _queryBoxes = new();
     private PolygonShape? _queryBox;
     private Vector2 _queryBoxSize;
     private AetherTransform _queryTransform;
@@ -272,7 +274,7 @@ public sealed class PhysicsWorld
         if (size.X <= 0 || size.Y <= 0) return;
         if (_queryBox is null || _queryBoxSize != size)
         {
-            _queryBox = new PolygonShape(PolygonTools.CreateRectangle(size.X / 2, size.Y / 2), 0f);
+            _queryBox = QueryBoxOf(size);
             _queryBoxSize = size;
         }
         _queryTransform = new AetherTransform(center, 0f);
@@ -281,6 +283,19 @@ public sealed class PhysicsWorld
         var box = new AABB(center, size.X, size.Y);
         Aether.QueryAABB(_overlapReport, ref box);
         _overlapResults = null;
+    }
+
+    /// <summary>
+    /// The query shape of a size, kept: enemies of different sizes probe in turn, and a new shape each time made
+    /// garbage in Aether and in the overlap test. Few sizes are ever asked for; the cache starts over past a bound.
+    /// </summary>
+    private PolygonShape QueryBoxOf(Vector2 size)
+    {
+        if (_queryBoxes.TryGetValue(size, out var box)) return box;
+        if (_queryBoxes.Count >= MaxQueryBoxes) _queryBoxes.Clear();
+        box = new PolygonShape(PolygonTools.CreateRectangle(size.X / 2, size.Y / 2), 0f);
+        _queryBoxes.Add(size, box);
+        return box;
     }
 
     private bool ReportOverlap(Fixture f)
@@ -299,7 +314,7 @@ public sealed class PhysicsWorld
     {
         f.Body.GetTransform(out var xf);
         for (int child = 0; child < f.Shape.ChildCount; child++)
-            if (Collision.TestOverlap(_queryBox!, 0, f.Shape, child, ref _queryTransform, ref xf)) return true;
+            if (ShapeOverlap.Test(_queryBox!, 0, f.Shape, child, _queryTransform, xf)) return true;
         return false;
     }
 

@@ -5,12 +5,15 @@ namespace Engine.Timing;
 /// <summary>A running waiting routine. Yielding another routine (or an IEnumerator) waits for it to end.</summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The routine running now, and the ones that yielded it and wait for it to end; most routines nest none, so
+    // the stack is made only by the first that does.
+    private IEnumerator _top;
+    private Stack<IEnumerator>? _outer;
 
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _top = body;
     }
 
     public Component Owner { get; }
@@ -44,11 +47,11 @@ public sealed class Routine
         ResumeAt = double.MinValue;
         while (!IsDone)
         {
-            var top = _stack.Peek();
+            var top = _top;
             if (!top.MoveNext())
             {
-                _stack.Pop();
-                if (_stack.Count == 0) { IsDone = true; return; }
+                if (_outer is not { Count: > 0 }) { IsDone = true; return; }
+                _top = _outer.Pop();
                 continue;
             }
             if (Schedule(top.Current, clock, runner)) return;
@@ -80,7 +83,8 @@ public sealed class Routine
                 Awaited = r;
                 return true;
             case IEnumerator nested:
-                _stack.Push(nested);
+                (_outer ??= new Stack<IEnumerator>()).Push(_top);
+                _top = nested;
                 return false;
             default:
                 throw new InvalidOperationException($"a routine of {Owner} yielded {yielded.GetType().Name}, which is not a wait");

@@ -1,15 +1,18 @@
 namespace Engine.Timing;
 
-/// <summary>A pending named timer; cancelling takes effect before the next tick.</summary>
-public sealed class TimerHandle
+/// <summary>
+/// A pending named timer; cancelling takes effect before the next tick. The scheduler reuses the entry of a timer
+/// that is over, so none is handed out.
+/// </summary>
+internal sealed class TimerHandle
 {
     internal TimerHandle(Component owner, string name, double due, float rate, Action action, long order)
     {
         Owner = owner; Name = name; Due = due; Rate = rate; Action = action; Order = order;
     }
 
-    public Component Owner { get; }
-    public string Name { get; }
+    public Component Owner { get; private set; }
+    public string Name { get; private set; }
     internal double Due { get; set; }
     internal float Rate { get; private set; }
     internal Action Action { get; private set; }
@@ -24,5 +27,18 @@ public sealed class TimerHandle
     {
         Due = due; Rate = rate; Action = action; Order = order;
         IsCancelled = false;
+    }
+
+    /// <summary>Makes an entry that is over another timer.</summary>
+    internal void Reuse(Component owner, string name, double due, float rate, Action action, long order)
+    {
+        Owner = owner; Name = name;
+        Rearm(due, rate, action, order);
+    }
+
+    /// <summary>Lets go of what an entry that is over refers to, until it is used again.</summary>
+    internal void Release()
+    {
+        Owner = null!; Name = ""; Action = null!;
     }
 }

@@ -8,8 +8,9 @@ public sealed class TimerScheduler
 {
     private const int MaxCatchUpPerTick = 100;
     private readonly List<TimerHandle> _timers = new();
+    // Entries of timers that are over, for the next timers: a timer started per jump or walk step made one each.
+    private readonly Stack<TimerHandle> _free = new();
     private readonly Clock _clock;
-    private readonly Predicate<TimerHandle> _isCancelled = t => t.IsCancelled;
     private TimerHandle? _firing;
     private long _order;
 
@@ -18,7 +19,7 @@ public sealed class TimerScheduler
 
     public int Count => _timers.Count(t => !t.IsCancelled);
 
-    public TimerHandle Start(Component owner, string name, float delay, float rate, Action action)
+    public void Start(Component owner, string name, float delay, float rate, Action action)
     {
         if (rate < 0) throw new ArgumentOutOfRangeException(nameof(rate), "repeat rate must be 0 (once) or more");
         double due = _clock.GameTime + Math.Max(0, delay);
@@ -27,11 +28,11 @@ public sealed class TimerScheduler
         {
             _firing = null;
             fired.Rearm(due, rate, action, _order++);
-            return fired;
+            return;
         }
-        var t = new TimerHandle(owner, name, due, rate, action, _order++);
+        if (_free.TryPop(out var t)) t.Reuse(owner, name, due, rate, action, _order++);
+        else t = new TimerHandle(owner, name, due, rate, action, _order++);
         _timers.Add(t);
-        return t;
     }
 
     public void Cancel(Component owner, string name)
@@ -62,7 +63,24 @@ public sealed class TimerScheduler
             if (next is null) break;
             Fire(next);
         }
-        _timers.RemoveAll(_isCancelled);
+        RemoveCancelled();
+    }
+
+    /// <summary>Drops the timers that are over, keeping the order of the rest, and keeps their entries for reuse.</summary>
+    private void RemoveCancelled()
+    {
+        int kept = 0;
+        for (int i = 0; i < _timers.Count; i++)
+        {
+            var t = _timers[i];
+            if (t.IsCancelled)
+            {
+                t.Release();
+                _free.Push(t);
+            }
+            else _timers[kept++] = t;
+        }
+        _timers.RemoveRange(kept, _timers.Count - kept);
     }
 
     private TimerHandle? NextDue()

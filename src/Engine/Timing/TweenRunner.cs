@@ -5,12 +5,14 @@ namespace Engine.Timing;
 /// <summary>
 /// The world's tweens. The first facility moves, fades and colours objects or tweens a plain value,
 /// with named parameters (<see cref="TweenArgs"/>); the second scales transforms with fluent settings.
-/// Tweens start on the next tick and advance after the frame's updates.
+/// Tweens start on the next tick and advance after the frame's updates. A tween that is over is used again.
 /// </summary>
 public sealed class TweenRunner
 {
     private readonly List<Tween> _tweens = new();
     private readonly List<Tween> _added = new();
+    // Tweens that are over, for the next ones: a tween and its closures per use were garbage of every enemy's leg.
+    private readonly Stack<Tween> _free = new();
 
     public int Count => _tweens.Count(t => !t.IsDone) + _added.Count(t => !t.IsDone);
 
@@ -24,44 +26,16 @@ public sealed class TweenRunner
     public Tween MovePath(GameObject target, IReadOnlyList<Vector2> points, TweenArgs args)
     {
         if (points.Count == 0) throw new ArgumentException("a path needs at least one point", nameof(points));
-        return Add(target, target, args, () =>
-        {
-            var path = new List<Vector2> { Get(target, args.IsLocal) };
-            path.AddRange(points);
-            var lengths = new float[path.Count];
-            for (int i = 1; i < path.Count; i++) lengths[i] = lengths[i - 1] + Vector2.Distance(path[i - 1], path[i]);
-            float total = lengths[^1];
-            return e => Set(target, args.IsLocal, PointAt(path, lengths, total, e));
-        });
+        return Add(Tween.Kind.Path, target, target, args).Along(points);
     }
 
-    public Tween FadeTo(GameObject target, float alpha, TweenArgs args) => Add(target, target, args, () =>
-    {
-        var parts = Colorables(target);
-        var from = parts.Select(p => p.Color.A / 255f).ToArray();
-        return e =>
-        {
-            for (int i = 0; i < parts.Length; i++)
-            {
-                var c = parts[i].Color;
-                parts[i].Color = new Color(c.R, c.G, c.B, (byte)Math.Clamp(MathF.Round(255 * MathHelper.Lerp(from[i], alpha, e)), 0, 255));
-            }
-        };
-    });
+    public Tween FadeTo(GameObject target, float alpha, TweenArgs args) => Add(Tween.Kind.Fade, target, target, args).FadeTo(alpha);
 
-    public Tween ColorTo(GameObject target, Color color, TweenArgs args) => Add(target, target, args, () =>
-    {
-        var parts = Colorables(target);
-        var from = parts.Select(p => p.Color).ToArray();
-        return e =>
-        {
-            for (int i = 0; i < parts.Length; i++) parts[i].Color = Color.Lerp(from[i], color, e);
-        };
-    });
+    public Tween ColorTo(GameObject target, Color color, TweenArgs args) => Add(Tween.Kind.Color, target, target, args).ColorTo(color);
 
     /// <summary>Tweens a number from one value to another, handing each value to the update callback.</summary>
     public Tween ValueTo(GameObject owner, float from, float to, Action<float> onValue, TweenArgs args) =>
-        Add(owner, owner, args, () => e => onValue(MathHelper.Lerp(from, to, e)));
+        Add(Tween.Kind.Value, owner, owner, args).Value(from, to, onValue);
 
     /// <summary>Stops every tween of the object (and of its children when asked).</summary>
     public void Stop(GameObject target, bool includeChildren = false)
@@ -80,11 +54,7 @@ public sealed class TweenRunner
 
     public Tween ScaleTo(Transform target, Vector2 scale, float duration)
     {
-        var tween = new Tween(target, target.GameObject, duration, 0, Ease.EaseOutQuad, LoopType.None, false, () =>
-        {
-            var from = target.LocalScale;
-            return e => target.LocalScale = Vector2.Lerp(from, scale, e);
-        });
+        var tween = Next().Setup(Tween.Kind.Scale, target, target.GameObject, duration, 0, Ease.EaseOutQuad, LoopType.None, false, null).ScaleTo(scale);
         _added.Add(tween);
         return tween;
     }
@@ -108,52 +78,40 @@ public sealed class TweenRunner
         _tweens.AddRange(_added);
         _added.Clear();
         foreach (var t in _tweens) t.Advance(clock.Delta(t.RealTime));
-        _tweens.RemoveAll(t => t.IsDone);
+        RemoveDone();
     }
 
-    private Tween Move(GameObject target, float? x, float? y, TweenArgs args) => Add(target, target, args, () =>
+    /// <summary>Drops the tweens that are over, keeping the order of the rest, and keeps them for reuse.</summary>
+    private void RemoveDone()
     {
-        var from = Get(target, args.IsLocal);
-        var to = new Vector2(x ?? from.X, y ?? from.Y);
-        return e => Set(target, args.IsLocal, Vector2.Lerp(from, to, e));
-    });
+        int kept = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsDone)
+            {
+                t.Clear();
+                _free.Push(t);
+            }
+            else _tweens[kept++] = t;
+        }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
+    }
 
-    private Tween Add(object target, GameObject owner, TweenArgs args, Func<Action<float>> begin)
+    private Tween Move(GameObject target, float? x, float? y, TweenArgs args) => Add(Tween.Kind.Move, target, target, args).MoveTo(x, y);
+
+    private Tween Add(Tween.Kind kind, object target, GameObject owner, TweenArgs args)
     {
-        var tween = new Tween(target, owner, args.Time, args.Delay, args.Ease, args.Loop, args.RealTime, begin);
-        if (args.OnStart is { } s) tween.StartCallback = () => s(args.OnStartArg);
-        if (args.OnUpdate is { } u) tween.UpdateCallback = () => u(args.OnUpdateArg);
-        if (args.OnComplete is { } c) tween.CompleteCallback = () => c(args.OnCompleteArg);
+        var tween = Next().Setup(kind, target, owner, args.Time, args.Delay, args.Ease, args.Loop, args.RealTime, args);
         _added.Add(tween);
         return tween;
     }
 
-    private static Vector2 Get(GameObject o, bool local) => local ? o.Transform.LocalPosition : o.Transform.Position;
-
-    private static void Set(GameObject o, bool local, Vector2 p)
-    {
-        if (local) o.Transform.LocalPosition = p;
-        else o.Transform.Position = p;
-    }
-
-    private static IHasColor[] Colorables(GameObject o) => o.GetComponentsInChildren<IHasColor>(includeInactive: true).ToArray();
+    private Tween Next() => _free.TryPop(out var t) ? t : new Tween();
 
     private static bool IsDescendant(GameObject o, GameObject ancestor)
     {
         for (var p = o; p is not null; p = p.Parent) if (p == ancestor) return true;
         return false;
-    }
-
-    private static Vector2 PointAt(List<Vector2> path, float[] lengths, float total, float e)
-    {
-        if (total <= 0) return path[^1];
-        float d = e * total;
-        for (int i = 1; i < path.Count; i++)
-        {
-            if (d > lengths[i] && i < path.Count - 1) continue;
-            float seg = lengths[i] - lengths[i - 1];
-            return seg <= 0 ? path[i] : Vector2.Lerp(path[i - 1], path[i], (d - lengths[i - 1]) / seg);
-        }
-        return path[^1];
     }
 }

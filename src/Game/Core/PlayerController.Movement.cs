@@ -165,8 +165,11 @@ public sealed partial class PlayerController
         int cycle = Math.Max(1, FrameCount(walkFrames) - 1);
         currentFrame = (currentFrame + 1) % cycle;
         setRendererSprite(walkFrames, currentFrame);
-        Invoke(WalkAnimationTimer, animationSpeed, WalkAnimation);
+        Invoke(WalkAnimationTimer, animationSpeed, _walkAnimation ??= WalkAnimation);
     }
+
+    // The timers' actions, made once: a method group is a new delegate at every call.
+    private Action? _walkAnimation, _increaseJump;
 
     public void CancelWalkAnimation() => CancelInvoke(WalkAnimationTimer);
 
@@ -196,7 +199,7 @@ public sealed partial class PlayerController
         jumpStart = Transform.Position.Y;
         Vy = jumpDistance;
         CancelInvoke(IncreaseJumpTimer);
-        InvokeRepeating(IncreaseJumpTimer, JumpBoostInterval, JumpBoostInterval, IncreaseJump);
+        InvokeRepeating(IncreaseJumpTimer, JumpBoostInterval, JumpBoostInterval, _increaseJump ??= IncreaseJump);
     }
 
     private void SwimStroke()

@@ -335,8 +335,10 @@ public sealed partial class PlayerController
         if (isSwimming) return;
         CancelWalkAnimation();
         setRendererSprite(shotFrames, 0);
-        Invoke(ResumeAfterShotTimer, ShotPoseSeconds, resumeAfterShot);
+        Invoke(ResumeAfterShotTimer, ShotPoseSeconds, _resumeAfterShot ??= resumeAfterShot);
     }
+
+    private Action? _resumeAfterShot;
 
     public void resumeAfterShot()
     {

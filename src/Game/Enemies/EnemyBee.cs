@@ -15,6 +15,9 @@ public sealed class EnemyBee : Component
 
     public override void Start()
     {
+        // The legs are made with the level, not at the first leg in play.
+        _up ??= new TweenLeg(moveDown);
+        _down ??= new TweenLeg(moveUp);
         baseScript = GetComponent<EnemyControllerBase>();
         initY = Transform.Y;
         moveTo = Transform.Y + moveDistance;
@@ -31,9 +34,9 @@ public sealed class EnemyBee : Component
         else if (baseScript.lifes <= 0) World.Tweens.Stop(GameObject);
     }
 
-    public void moveUp() => World.Tweens.MoveY(GameObject, moveTo, Leg(moveDown));
+    public void moveUp() => World.Tweens.MoveY(GameObject, moveTo, (_up ??= new TweenLeg(moveDown)).Args(delay));
 
-    public void moveDown() => World.Tweens.MoveY(GameObject, initY, Leg(moveUp));
+    public void moveDown() => World.Tweens.MoveY(GameObject, initY, (_down ??= new TweenLeg(moveUp)).Args(delay));
 
-    private TweenArgs Leg(Action next) => new() { Time = delay, Ease = Ease.Linear, OnComplete = _ => next() };
+    private TweenLeg? _up, _down;
 }

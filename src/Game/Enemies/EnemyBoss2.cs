@@ -48,7 +48,7 @@ public sealed class EnemyBoss2 : Component
         else if (!started)
         {
             started = true;
-            InvokeRepeating(JumpTimer, FirstJumpSeconds, JumpEverySeconds, Jump);
+            InvokeRepeating(JumpTimer, FirstJumpSeconds, JumpEverySeconds, _jump ??= Jump);
         }
     }
 
@@ -61,8 +61,10 @@ public sealed class EnemyBoss2 : Component
         if (rigid is not null) rigid.Velocity = Vector2.Zero;
         b.paused = true;
         if (render is not null && jumpSprites.Count > 0) render.Sprite = jumpSprites[0];
-        Invoke(AddVelocityTimer, CrouchSeconds, AddVelocity);
+        Invoke(AddVelocityTimer, CrouchSeconds, _addVelocity ??= AddVelocity);
     }
+
+    private Action? _jump, _addVelocity;
 
     public void AddVelocity()
     {

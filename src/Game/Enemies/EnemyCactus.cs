@@ -26,6 +26,9 @@ public sealed class EnemyCactus : Component
 
     public override void Start()
     {
+        // The legs are made with the level, not at the first leg in play.
+        _up ??= new TweenLeg(moveBack);
+        _back ??= new TweenLeg(startMovement);
         initY = Transform.Y;
         moveToY = Transform.Y + moveYDistance;
         baseScript = GetComponent<EnemyControllerBase>();
@@ -42,20 +45,11 @@ public sealed class EnemyCactus : Component
 
     public void startMovement() => StartRoutine(Rise());
 
-    public void moveUp() => World.Tweens.MoveY(GameObject, moveToY, new TweenArgs
-    {
-        Time = moveTime,
-        Ease = Ease.Linear,
-        OnComplete = _ => moveBack(),
-    });
+    public void moveUp() => World.Tweens.MoveY(GameObject, moveToY, (_up ??= new TweenLeg(moveBack)).Args(moveTime));
 
-    public void moveBack() => World.Tweens.MoveY(GameObject, initY, new TweenArgs
-    {
-        Time = moveTime,
-        Delay = moveDelay,
-        Ease = Ease.Linear,
-        OnComplete = _ => startMovement(),
-    });
+    public void moveBack() => World.Tweens.MoveY(GameObject, initY, (_back ??= new TweenLeg(startMovement)).Args(moveTime, moveDelay));
+
+    private TweenLeg? _up, _back;
 
     private IEnumerator Rise()
     {

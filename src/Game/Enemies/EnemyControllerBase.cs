@@ -96,6 +96,10 @@ public sealed class EnemyControllerBase : Component
 
     public override void Start()
     {
+        // The timers' actions are made with the level, not when the enemy first walks into view.
+        _beginWalk = BeginWalk;
+        _walkAnimation = WalkAnimation;
+        _resumeMovement = ResumeMovement;
         rigid = GetComponent<Rigidbody>();
         render = GetComponent<SpriteRenderer>();
         coll = GetComponent<BoxCollider>();
@@ -110,7 +114,7 @@ public sealed class EnemyControllerBase : Component
         if (!started)
         {
             // Asked again every step until one of these timers fires; BeginWalk cancels the rest.
-            if (IsNearView()) Invoke(BeginWalkTimer, movemeneDelay, BeginWalk);
+            if (IsNearView()) Invoke(BeginWalkTimer, movemeneDelay, _beginWalk ??= BeginWalk);
             return;
         }
         if (lifes >= 1 && !paused && isWalkable && startWalkAfterCreate)
@@ -285,7 +289,7 @@ public sealed class EnemyControllerBase : Component
         CancelInvoke();
     }
 
-    public void ResumeMovementInvoke() => Invoke(ResumeMovementTimer, increaseLifeTime, ResumeMovement);
+    public void ResumeMovementInvoke() => Invoke(ResumeMovementTimer, increaseLifeTime, _resumeMovement ??= ResumeMovement);
 
     public void ResumeMovement()
     {
@@ -360,7 +364,7 @@ public sealed class EnemyControllerBase : Component
     // ---- walk and shot animation ----
 
     // The animation steps re-arm themselves every few frames: one delegate each, not one per step.
-    private Action? _walkAnimation, _shotAnimation, _instatiateBullet;
+    private Action? _walkAnimation, _shotAnimation, _instatiateBullet, _beginWalk, _resumeMovement;
 
     public void WalkAnimation()
     {
@@ -522,13 +526,20 @@ public sealed class EnemyControllerBase : Component
             isProtected = false;
             return;
         }
-        World.Tweens.FadeTo(GameObject, i % 2 == 0 ? BlinkAlpha : 1f, new TweenArgs
-        {
-            Time = BlinkStepSeconds,
-            Ease = Ease.Linear,
-            OnComplete = _ => DecreaseLifeAnimation(i + 1),
-        });
+        World.Tweens.FadeTo(GameObject, i % 2 == 0 ? BlinkAlpha : 1f, BlinkStep(i));
     }
+
+    // Each half-blink's arguments, made at the first blink: the next step rides as the callback's argument.
+    private TweenArgs?[]? _blinkSteps;
+    private Action<object?>? _blinkNext;
+
+    private TweenArgs BlinkStep(int i) => (_blinkSteps ??= new TweenArgs?[BlinkSteps])[i] ??= new TweenArgs
+    {
+        Time = BlinkStepSeconds,
+        Ease = Ease.Linear,
+        OnComplete = _blinkNext ??= next => DecreaseLifeAnimation((int)next!),
+        OnCompleteArg = i + 1,
+    };
 
     private void AddDeathScore() => ScoreBoard.UpdateScore(isBoss ? BossDeathScore : DeathScore);
 

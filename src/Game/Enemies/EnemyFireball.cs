@@ -26,6 +26,9 @@ public sealed class EnemyFireball : Component
 
     public override void Start()
     {
+        // The legs are made with the level, not at the first leg in play.
+        _up ??= new TweenLeg(moveDown);
+        _down ??= new TweenLeg(moveUp);
         render = GetComponent<SpriteRenderer>();
         baseScript = GetComponent<EnemyControllerBase>();
         float size = Camera.Main(World)?.OrthographicSize ?? 0f;
@@ -46,24 +49,15 @@ public sealed class EnemyFireball : Component
     public void moveUp()
     {
         if (render is not null) render.FlipY = false;
-        World.Tweens.MoveY(GameObject, moveTo, new TweenArgs
-        {
-            Time = LegSeconds,
-            Delay = delayInit,
-            Ease = Ease.Linear,
-            OnComplete = _ => moveDown(),
-        });
+        World.Tweens.MoveY(GameObject, moveTo, (_up ??= new TweenLeg(moveDown)).Args(LegSeconds, delayInit));
         delayInit = delay;
     }
+
+    private TweenLeg? _up, _down;
 
     public void moveDown()
     {
         if (render is not null) render.FlipY = true;
-        World.Tweens.MoveY(GameObject, initY, new TweenArgs
-        {
-            Time = LegSeconds,
-            Ease = Ease.Linear,
-            OnComplete = _ => moveUp(),
-        });
+        World.Tweens.MoveY(GameObject, initY, (_down ??= new TweenLeg(moveUp)).Args(LegSeconds));
     }
 }

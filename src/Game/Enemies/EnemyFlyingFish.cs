@@ -30,6 +30,9 @@ public sealed class EnemyFlyingFish : Component
 
     public override void Start()
     {
+        // The legs are made with the level, not at the first leg in play.
+        _up ??= new TweenLeg(moveDown);
+        _down ??= new TweenLeg(reset);
         _base = GetComponent<EnemyControllerBase>();
         moveTo = TopOfLeap * EnemyKindView.OrthographicSize(this);
         initY = Transform.Y;
@@ -50,28 +53,21 @@ public sealed class EnemyFlyingFish : Component
     public void moveUp()
     {
         GameManager.Instance.MusicManager?.PlayFlyingFishSound();
-        World.Tweens.MoveY(GameObject, moveTo, new TweenArgs
-        {
-            Time = LeapHeight * moveSpeedUp,
-            Ease = Ease.Linear,
-            OnComplete = _ => moveDown(),
-        });
+        World.Tweens.MoveY(GameObject, moveTo, (_up ??= new TweenLeg(moveDown)).Args(LeapHeight * moveSpeedUp));
     }
 
+    private TweenLeg? _up, _down;
+
     public void moveDown() =>
-        World.Tweens.MoveY(GameObject, initY, new TweenArgs
-        {
-            Time = LeapHeight * moveSpeedDown,
-            Delay = delayGoDown,
-            Ease = Ease.Linear,
-            OnComplete = _ => reset(),
-        });
+        World.Tweens.MoveY(GameObject, initY, (_down ??= new TweenLeg(reset)).Args(LeapHeight * moveSpeedDown, delayGoDown));
 
     public void reset()
     {
         started = false;
-        Invoke(EnableAttackTimer, RestSeconds, enableAttack);
+        Invoke(EnableAttackTimer, RestSeconds, _enableAttack ??= enableAttack);
     }
+
+    private Action? _enableAttack;
 
     public void enableAttack() => canAttack = true;
 }

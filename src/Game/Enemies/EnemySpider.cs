@@ -25,6 +25,9 @@ public sealed class EnemySpider : Component
 
     public override void Start()
     {
+        // The legs are made with the level, not at the first leg in play.
+        _up ??= new TweenLeg(moveDown);
+        _down ??= new TweenLeg(moveUp);
         baseScript = GetComponent<EnemyControllerBase>();
         moveTo = TopOfClimb * EnemyKindView.OrthographicSize(this);
         initY = Transform.Y;
@@ -53,21 +56,12 @@ public sealed class EnemySpider : Component
 
     public void moveUp()
     {
-        World.Tweens.MoveY(GameObject, moveTo, new TweenArgs
-        {
-            Time = time,
-            Delay = delayInit,
-            Ease = Ease.Linear,
-            OnComplete = _ => moveDown(),
-        });
+        World.Tweens.MoveY(GameObject, moveTo, (_up ??= new TweenLeg(moveDown)).Args(time, delayInit));
         delayInit = delay;
     }
 
+    private TweenLeg? _up, _down;
+
     public void moveDown() =>
-        World.Tweens.MoveY(GameObject, initY, new TweenArgs
-        {
-            Time = time,
-            Ease = Ease.Linear,
-            OnComplete = _ => moveUp(),
-        });
+        World.Tweens.MoveY(GameObject, initY, (_down ??= new TweenLeg(moveUp)).Args(time));
 }

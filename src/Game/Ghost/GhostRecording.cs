@@ -21,6 +21,16 @@ public sealed class GhostRecording
     public readonly List<string> Frames = new();
     public readonly List<GhostStep> Steps = new();
 
+    /// <summary>Empties the recording for another try, keeping the room its lists have.</summary>
+    public GhostRecording Clear()
+    {
+        MapFingerprint = "";
+        FinishStep = -1;
+        Frames.Clear();
+        Steps.Clear();
+        return this;
+    }
+
     public byte FrameIndex(string name)
     {
         int i = Frames.IndexOf(name);

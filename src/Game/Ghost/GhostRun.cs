@@ -18,7 +18,14 @@ public sealed class GhostRun : Component
     public MapLoader? loader;
     public SpriteRenderer? ghostRenderer;
 
-    private readonly GhostRecording _attempt = new();
+    /// <summary>Room for a try of about a minute; a longer one grows the list, which the next try keeps.</summary>
+    private const int StepsOfATry = 4096;
+
+    // The recording of a finished try, for the next one: a try recorded into a new list made ~80 KB of garbage.
+    // Swapped whole, as levels may run on several threads at once (the player program).
+    private static GhostRecording? s_spare;
+
+    private GhostRecording _attempt = null!;
     private GhostRecording? _best;
     private int _level;
     private bool _started, _wholeRun, _stored;
@@ -45,11 +52,17 @@ public sealed class GhostRun : Component
     /// <summary>The results are in (the player is through the castle door): a faster run is kept.</summary>
     public void RunFinished()
     {
-        if (_stored || !_wholeRun || _attempt.FinishStep < 0) return;
+        if (!_started || _stored || !_wholeRun || _attempt.FinishStep < 0) return;
         _stored = true;
         if (_best is not null && _best.FinishStep <= _attempt.FinishStep) return;
         GhostStore.Save(_level, _attempt);
         Log.Info($"level {_level}: a new best run of {_attempt.FinishStep} steps is kept as its ghost");
+    }
+
+    /// <summary>The try is stored by now if it was a best run, so its recording is free for the next try.</summary>
+    public override void OnDestroy()
+    {
+        if (_started) Volatile.Write(ref s_spare, _attempt);
     }
 
     private void Begin(PlayerController player)
@@ -57,8 +70,9 @@ public sealed class GhostRun : Component
         _started = true;
         _level = GameManager.Instance.CurrentLevel;
         _wholeRun = !GameManager.Instance.checkpointReached;
+        _attempt = Interlocked.Exchange(ref s_spare, null)?.Clear() ?? new GhostRecording();
+        if (_attempt.Steps.Capacity < StepsOfATry) _attempt.Steps.Capacity = StepsOfATry;
         _attempt.MapFingerprint = GhostStore.Fingerprint(loader?.LoadedMapPath);
-        _attempt.Steps.Capacity = 4096;
         _best = _attempt.MapFingerprint.Length == 0 ? null : GhostStore.Load(_level, _attempt.MapFingerprint);
     }
 

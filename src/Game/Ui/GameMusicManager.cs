@@ -7,12 +7,15 @@ namespace Game.Ui;
 /// <summary>
 /// The play scene's music and sound player. The music runs on the object's own source and follows the player's
 /// place (course, castle, bonus areas, boss); the star track plays over it and hands back to the place's track.
-/// Every effect plays once on a short-lived source of its own, so effects overlap and never cut the music.
+/// Every effect plays once on a source of its own (<see cref="EffectSources"/>), so effects overlap and never cut
+/// the music.
 /// </summary>
 public sealed class GameMusicManager : Component
 {
-    /// <summary>Name of the object that carries one effect while it sounds.</summary>
+    /// <summary>Name of the objects that carry the effects.</summary>
     public const string TemporarySourceName = "Temporary AudioSource";
+
+    private EffectSources? _effects;
 
     public AudioClip? MainMusic;
     public AudioClip? CloudsMusic;
@@ -59,7 +62,21 @@ public sealed class GameMusicManager : Component
         GameManager.Instance.MusicManager = this;
         savedVolume = audioSource?.Volume ?? 0;
         mainClip = GameManager.Instance.CurrentLevel % 10 == 0 ? CastleMusic : MainMusic;
+        // A source for each effect while the level loads, rather than at the effect's first play.
+        _effects = EffectSources.Of(World);
+        foreach (var clip in EffectClips()) if (clip is not null) _effects.Prepare(clip);
     }
+
+    /// <summary>The effects end with the scene, as they did when their sources were the scene's own objects.</summary>
+    public override void OnDestroy() => _effects?.StopAll();
+
+    private AudioClip?[] EffectClips() =>
+    [
+        coinClip, enemyStompClip, jumpNormalClip, jumpWaterClip, hitBlockClip, destroyBlockClip, mushroomAppearClip,
+        playerGrowupClip, playerDecreaseLifeClip, shotClip, enemyDeadClip, enterPipeClip, iceBlockClip, runningTimeClip,
+        trampoline1Clip, trampoline2Clip, slidingEnemyBounceClip, baloonClip, enemyStoneClip, explosionClip,
+        fallingBlockClip, flyingFishClip, ghostClip, gameOverClip, flagDownClip, levelClearClip, highscoreClip,
+    ];
 
     private bool StarTrackOn => StarMusic is not null && audioSource?.Clip == StarMusic;
 
@@ -127,7 +144,7 @@ public sealed class GameMusicManager : Component
         audioSource.Volume = 0;
     }
 
-    /// <summary>Plays an effect once on a source of its own that is removed when the clip has ended.</summary>
+    /// <summary>Plays an effect once on a source of its own, overlapping any effect still sounding.</summary>
     public void PlayClip(AudioClip? clip) => PlayEffect(nameof(PlayClip), clip);
 
     public void PlayCoinSound() => PlayEffect(nameof(PlayCoinSound), coinClip);
@@ -215,9 +232,9 @@ public sealed class GameMusicManager : Component
     {
         Record(op, clip);
         if (clip is null) return;
-        var carrier = World.Create(TemporarySourceName, Transform.Position);
-        carrier.AddComponent<AudioSource>(s => { s.Clip = clip; s.SpatialBlend = 0; s.Volume = SoundOptions.Effects; }).Play();
-        World.Destroy(carrier, (float)clip.Length);
+        var source = (_effects ??= EffectSources.Of(World)).Idle(clip);
+        source.Volume = SoundOptions.Effects;
+        source.Play();
     }
 
     private void Record(string op, AudioClip? clip) => SoundLog.Record(GameObject.World, op, clip?.Name);

@@ -46,6 +46,25 @@ public class TimingTests
     }
 
     [Fact]
+    public void A_timer_that_is_over_leaves_nothing_behind_in_the_timer_that_reuses_its_entry()
+    {
+        var (world, first) = NewWorld();
+        var second = world.Create("second").AddComponent<Host>();
+        var fired = new List<string>();
+        first.Invoke("x", 0.05f, () => fired.Add("first"));
+        Run(world, 0.1f);
+
+        second.Invoke("x", 0.1f, () => fired.Add("second"));
+        first.CancelInvoke("x");
+        first.CancelInvoke();
+        Assert.False(first.IsInvoking("x"));
+        Assert.True(second.IsInvoking("x"));
+        Run(world, 0.3f);
+        Assert.Equal(new[] { "first", "second" }, fired);
+        Assert.Equal(0, world.Timers.Count);
+    }
+
+    [Fact]
     public void Repeating_timer_keeps_its_phase_and_stops_when_cancelled_inside_its_action()
     {
         var (world, host) = NewWorld();
@@ -108,6 +127,26 @@ public class TimingTests
         Run(world, 0.6f);
         Assert.Equal(new[] { "real", "game" }, log);
         Assert.True(timerFired);
+    }
+
+    [Fact]
+    public void Routines_nested_deep_resume_each_parent_and_routines_waiting_as_long_keep_their_own_times()
+    {
+        var (world, host) = NewWorld();
+        var log = new List<string>();
+        var frames = new Dictionary<string, long>();
+        IEnumerator Inner(string step) { yield return Wait.Seconds(0.5f); log.Add(step); frames[step] = world.Time.FrameCount; }
+        IEnumerator Middle(string who) { yield return Inner(who + "1"); log.Add(who + " middle"); yield return Inner(who + "2"); }
+        IEnumerator Outer(string who) { yield return Middle(who); log.Add(who + " outer"); }
+        host.StartRoutine(Outer("a"));
+        Run(world, 0.25f);
+        host.StartRoutine(Outer("b"));
+        Run(world, 1.5f);
+
+        Assert.Equal(new[] { "a1", "a middle", "b1", "b middle", "a2", "a outer", "b2", "b outer" }, log);
+        Assert.Equal(15, frames["b1"] - frames["a1"]);
+        Assert.Equal(30, frames["a2"] - frames["a1"]);
+        Assert.Equal(30, frames["b2"] - frames["b1"]);
     }
 
     [Fact]
@@ -196,6 +235,33 @@ public class TimingTests
         Assert.InRange(other.Transform.Y, -0.2f, 0.2f);
         Run(world, 0.6f);
         Assert.Equal(new Vector2(4, 4), other.Transform.Position);
+    }
+
+    [Fact]
+    public void A_tween_that_is_over_leaves_nothing_behind_in_the_tween_that_reuses_it()
+    {
+        var (world, host) = NewWorld();
+        var first = host.GameObject;
+        var second = world.Create("second");
+        var renderer = second.AddComponent<Engine.Rendering.SpriteRenderer>();
+        var calls = new List<string>();
+        world.Tweens.MovePath(first, new[] { new Vector2(2, 0), new Vector2(2, 2) }, new TweenArgs
+        {
+            Time = 0.2f, Ease = Ease.Linear, OnUpdate = _ => calls.Add("path update"), OnComplete = _ => calls.Add("path end"),
+        });
+        world.Tweens.ValueTo(first, 0, 1, _ => calls.Add("value"), new TweenArgs { Time = 0.1f });
+        Run(world, 0.5f);
+        calls.Clear();
+
+        world.Tweens.FadeTo(second, 0f, new TweenArgs { Time = 0.2f, Ease = Ease.Linear });
+        world.Tweens.MoveY(second, 3, new TweenArgs { Time = 0.2f, Ease = Ease.Linear, OnComplete = _ => calls.Add("move end") });
+        first.Transform.Position = new Vector2(-1, -1);
+        Run(world, 0.5f);
+        Assert.Equal(new[] { "move end" }, calls);
+        Assert.Equal(new Vector2(-1, -1), first.Transform.Position);
+        Assert.Equal(new Vector2(0, 3), second.Transform.Position);
+        Assert.Equal(0, renderer.Color.A);
+        Assert.Equal(0, world.Tweens.Count);
     }
 
     [Fact]

@@ -62,9 +62,12 @@ public sealed class MusicTests : IDisposable
 
     private string? Playing => Music.IsPlaying ? Music.Clip?.Name : null;
 
-    private List<AudioSource> Effects() => _world.Objects
+    /// <summary>Every effect source, sounding or kept for the next effect.</summary>
+    private List<AudioSource> EffectSources() => _world.Objects
         .Where(o => o.Name == GameMusicManager.TemporarySourceName && !o.IsDestroyPending)
         .Select(o => o.GetComponent<AudioSource>()!).ToList();
+
+    private List<AudioSource> Effects() => EffectSources().Where(s => s.IsPlaying).ToList();
 
     private void Call(string op)
     {
@@ -271,6 +274,53 @@ public sealed class MusicTests : IDisposable
         Seconds(0.2);
         Assert.Empty(Effects());
         Assert.Equal("music_main", Playing);
+    }
+
+    [Fact]
+    public void EffectSourcesAreMadeWithTheSceneAndAnEndedOnePlaysTheNextEffectOfItsClip()
+    {
+        Build();
+        var made = EffectSources();
+        Assert.Contains(made, s => s.Clip == _m.coinClip);
+        Assert.Contains(made, s => s.Clip == _m.jumpNormalClip);
+        _m.PlayCoinSound();
+        _m.PlayJumpNormalSound();
+        Frames(1);
+        var first = Effects();
+        Seconds(0.5); // both ended
+        Assert.Empty(Effects());
+
+        _m.PlayJumpNormalSound();
+        _m.PlayCoinSound();
+        _m.PlayCoinSound(); // the first coin's source is taken again, so this one needs its own
+        Frames(1);
+        var now = Effects();
+        Assert.Equal(new[] { "coin", "jump", "coin" }, now.Select(s => s.Clip!.Name));
+        Assert.Same(first[0], now[0]);
+        Assert.Same(first[1], now[1]);
+        Assert.Equal(made.Count + 1, EffectSources().Count);
+        Assert.All(now, s => Assert.True(s.Time < 0.05, $"{s.Clip!.Name} should play from its start, at {s.Time:0.000} s"));
+    }
+
+    [Fact]
+    public void EffectSourcesOutliveTheSceneButTheirEffectsEndWithIt()
+    {
+        Build();
+        _m.PlayCoinSound();
+        Frames(1);
+        var sources = EffectSources();
+        var coin = Assert.Single(Effects());
+
+        _world.Destroy(_m.GameObject); // the scene's manager goes, as at a load
+        Frames(1);
+        Assert.Empty(Effects());
+        var next = _world.Add(MusicManagerTemplate.MusicManager()).GetComponent<GameMusicManager>()!;
+        Frames(1);
+        Assert.Equal(sources, EffectSources());
+
+        next.PlayCoinSound();
+        Frames(1);
+        Assert.Same(coin, Assert.Single(Effects()));
     }
 
     [Fact]
