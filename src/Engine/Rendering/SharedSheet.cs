@@ -3,39 +3,37 @@ using Microsoft.Xna.Framework;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Several sheets' pixels in one image, so that what draws from all of them (the UI: its sheet and the fonts) can
-/// do so in one draw call. Each sheet is copied whole with a border of one pixel repeating its edges, so a sample
-/// that strays past a sheet's edge finds what the sheet's own texture, clamped, gave; a small white square stands
-/// in for the plain white texture. Sheets go on shelves, the tallest first, no wider than the widest sheet.
+/// Where several sheets sit in one texture, so that what draws from all of them (the UI: its sheet and the fonts)
+/// can do so in one draw call. Each sheet keeps a border of one pixel repeating its edges, so a sample that strays
+/// past a sheet's edge finds what the sheet's own texture, clamped, gave; a small white square stands in for the
+/// plain white texture. Sheets go on shelves, the tallest first, no wider than the widest sheet. The pixels go to
+/// the texture piece by piece (<see cref="Pieces"/>), straight from each sheet's own array.
 /// </summary>
 public sealed class SharedSheet
 {
     private const int Border = 1, WhiteSize = 2;
     private readonly Dictionary<string, Point> _places = new(StringComparer.Ordinal);
 
-    private SharedSheet(int width, int height, byte[] rgba)
+    private SharedSheet(int width, int height, Point white)
     {
-        Width = width; Height = height; Rgba = rgba;
+        Width = width; Height = height; WhitePlace = white;
+        White = new Vector2(white.X + WhiteSize / 2f, white.Y + WhiteSize / 2f);
     }
 
     public int Width { get; }
 
     public int Height { get; }
 
-    /// <summary>The pixels, RGBA, rows top down; let go once they are on the device.</summary>
-    public byte[]? Rgba { get; private set; }
-
     /// <summary>The centre of the white square, in pixels: where a plain colour samples.</summary>
-    public Vector2 White { get; private set; }
+    public Vector2 White { get; }
+
+    private Point WhitePlace { get; }
 
     /// <summary>Where a sheet's top-left pixel sits, when it is one of these.</summary>
     public bool TryPlace(string sheet, out Point place) => _places.TryGetValue(sheet, out place);
 
-    public IReadOnlyCollection<string> Sheets => _places.Keys;
-
-    internal void Release() => Rgba = null;
-
-    public static SharedSheet Build(IReadOnlyList<(string Sheet, int Width, int Height, byte[] Rgba)> sheets)
+    /// <summary>Places the sheets (name, width, height) in one texture.</summary>
+    public static SharedSheet Lay(IReadOnlyList<(string Sheet, int Width, int Height)> sheets)
     {
         var order = Enumerable.Range(0, sheets.Count).OrderByDescending(i => sheets[i].Height).ThenBy(i => i).ToArray();
         int shelfWidth = Math.Max(sheets.Count == 0 ? 0 : sheets.Max(s => s.Width), WhiteSize) + 2 * Border;
@@ -44,18 +42,28 @@ public sealed class SharedSheet
         foreach (int i in order)
             places[i] = Shelve(sheets[i].Width, sheets[i].Height, shelfWidth, ref x, ref y, ref shelfHeight);
         var white = Shelve(WhiteSize, WhiteSize, shelfWidth, ref x, ref y, ref shelfHeight);
-        int height = y + shelfHeight;
-        var shared = new SharedSheet(shelfWidth, height, new byte[shelfWidth * height * 4]);
-        for (int i = 0; i < sheets.Count; i++)
-        {
-            shared.Copy(sheets[i].Rgba, sheets[i].Width, sheets[i].Height, places[i]);
-            shared._places[sheets[i].Sheet] = places[i];
-        }
-        var whitePixels = Enumerable.Repeat((byte)255, WhiteSize * WhiteSize * 4).ToArray();
-        shared.Copy(whitePixels, WhiteSize, WhiteSize, white);
-        shared.White = new Vector2(white.X + WhiteSize / 2f, white.Y + WhiteSize / 2f);
+        var shared = new SharedSheet(shelfWidth, y + shelfHeight, white);
+        for (int i = 0; i < sheets.Count; i++) shared._places[sheets[i].Sheet] = places[i];
         return shared;
     }
+
+    /// <summary>
+    /// The rectangles of the texture and their pixels (RGBA, rows top down) that put a sheet in its place: the
+    /// sheet's own array, then its border, a strip along each side with the corners.
+    /// </summary>
+    public IEnumerable<(Rectangle Target, byte[] Rgba)> Pieces(string sheet, int width, int height, byte[] rgba)
+    {
+        var p = _places[sheet];
+        yield return (new Rectangle(p.X, p.Y, width, height), rgba);
+        yield return (new Rectangle(p.X - Border, p.Y - Border, width + 2, 1), Row(rgba, width, 0));
+        yield return (new Rectangle(p.X - Border, p.Y + height, width + 2, 1), Row(rgba, width, height - 1));
+        yield return (new Rectangle(p.X - Border, p.Y, 1, height), Column(rgba, width, height, 0));
+        yield return (new Rectangle(p.X + width, p.Y, 1, height), Column(rgba, width, height, width - 1));
+    }
+
+    /// <summary>The white square.</summary>
+    public (Rectangle Target, byte[] Rgba) WhitePiece() =>
+        (new Rectangle(WhitePlace.X, WhitePlace.Y, WhiteSize, WhiteSize), Enumerable.Repeat((byte)255, WhiteSize * WhiteSize * 4).ToArray());
 
     // The place of the pixels inside their border, on the current shelf or a new one below it.
     private static Point Shelve(int width, int height, int shelfWidth, ref int x, ref int y, ref int shelfHeight)
@@ -68,19 +76,20 @@ public sealed class SharedSheet
         return place;
     }
 
-    // Copies the pixels with their edges repeated one pixel out on every side, corners included.
-    private void Copy(byte[] rgba, int width, int height, Point place)
+    // A row of the sheet with its first and last pixels repeated on either side.
+    private static byte[] Row(byte[] rgba, int width, int row)
     {
-        var target = Rgba!;
-        for (int row = -Border; row < height + Border; row++)
-        {
-            int from = Math.Clamp(row, 0, height - 1) * width;
-            int to = ((place.Y + row) * Width + place.X) * 4;
-            for (int col = -Border; col < 0; col++) Pixel(rgba, from, target, to + col * 4);
-            Array.Copy(rgba, from * 4, target, to, width * 4);
-            for (int col = width; col < width + Border; col++) Pixel(rgba, from + width - 1, target, to + col * 4);
-        }
+        var strip = new byte[(width + 2) * 4];
+        Array.Copy(rgba, row * width * 4, strip, 4, width * 4);
+        Array.Copy(rgba, row * width * 4, strip, 0, 4);
+        Array.Copy(rgba, (row * width + width - 1) * 4, strip, (width + 1) * 4, 4);
+        return strip;
     }
 
-    private static void Pixel(byte[] rgba, int pixel, byte[] target, int at) => Array.Copy(rgba, pixel * 4, target, at, 4);
+    private static byte[] Column(byte[] rgba, int width, int height, int column)
+    {
+        var strip = new byte[height * 4];
+        for (int y = 0; y < height; y++) Array.Copy(rgba, (y * width + column) * 4, strip, y * 4, 4);
+        return strip;
+    }
 }

@@ -26,18 +26,18 @@ public sealed class TextureStore : IDisposable
         White.SetData(new[] { Color.White });
         var all = (decoding ?? Task.FromResult(Decode(catalogue))).GetAwaiter().GetResult();
         var (sheets, decoded, files) = all;
-        var shared = all.Shared;
-        var together = new List<(string, int, int, byte[])>();
+        bool Shares(int i) => all.Shared is { } shared && shared[i] && decoded[i] is not null;
+        var together = Enumerable.Range(0, sheets.Length).Where(Shares).Select(i => (sheets[i].Key, decoded[i]!.Value.Width, decoded[i]!.Value.Height)).ToList();
+        if (together.Count > 0) MakeShared(SharedSheet.Lay(together));
         for (int i = 0; i < sheets.Length; i++)
         {
             var (sheet, path) = sheets[i];
-            if (shared is not null && shared[i] && decoded[i] is { } pixels) together.Add((sheet, pixels.Width, pixels.Height, pixels.Rgba));
+            if (Shares(i)) PutShared(sheet, decoded[i]!.Value);
             if (files is not null && files[i] is { } file) _waiting[sheet] = (path, file);
             else if (decoded[i] is { } image) Store(sheet, Upload(image));
             else Load(sheet, path);
             decoded[i] = null; // the device has its own copy
         }
-        if (together.Count > 0) UploadShared(SharedSheet.Build(together));
     }
 
     /// <summary>
@@ -158,11 +158,19 @@ public sealed class TextureStore : IDisposable
         return texture;
     }
 
-    private void UploadShared(SharedSheet shared)
+    private void MakeShared(SharedSheet shared)
     {
-        SharedTexture = Upload((shared.Width, shared.Height, shared.Rgba!));
-        shared.Release();
+        SharedTexture = new Texture2D(Device, shared.Width, shared.Height);
+        var (target, white) = shared.WhitePiece();
+        SharedTexture.SetData(0, target, white, 0, white.Length);
         Shared = shared;
+    }
+
+    // Each piece straight from its array: the sheet's pixels are not copied into one large image first.
+    private void PutShared(string sheet, (int Width, int Height, byte[] Rgba) image)
+    {
+        foreach (var (target, rgba) in Shared!.Pieces(sheet, image.Width, image.Height, image.Rgba))
+            SharedTexture!.SetData(0, target, rgba, 0, target.Width * target.Height * 4);
     }
 
     private Texture2D Upload((int Width, int Height, byte[] Rgba) image)
