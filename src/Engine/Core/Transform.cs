@@ -34,11 +34,16 @@ public sealed class Transform
     /// <summary>In the world's list of UI moves, waiting for the UI to lay it out again.</summary>
     internal bool UiMovePending { get; set; }
 
+    /// <summary>Every change since the UI last looked was of the scale alone: no rectangle under it changed.</summary>
+    internal bool UiScaleOnly { get; private set; }
+
     /// <summary>Tells the world that the UI must lay this object (and what it holds) out again.</summary>
-    internal void MarkUiMoved()
+    internal void MarkUiMoved(bool scaleOnly = false)
     {
-        if (!TrackedByUi || UiMovePending || GameObject.World is not { } world) return;
+        if (!TrackedByUi || GameObject.World is not { } world) return;
+        if (UiMovePending) { UiScaleOnly &= scaleOnly; return; }
         UiMovePending = true;
+        UiScaleOnly = scaleOnly;
         world.UiMoves.Add(this);
     }
 
@@ -58,7 +63,7 @@ public sealed class Transform
     public Vector2 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Invalidate(); }
+        set { _localScale = value; Invalidate(scaleOnly: true); }
     }
 
     /// <summary>The half turn about the vertical axis (a y rotation of 180 degrees).</summary>
@@ -117,11 +122,11 @@ public sealed class Transform
 
     public void Translate(Vector2 delta) => Position += delta;
 
-    internal void Invalidate()
+    internal void Invalidate(bool scaleOnly = false)
     {
         Version++;
         GameObject.QueueColliderSyncs();
-        if (TrackedByUi) MarkUiMoved();
+        if (TrackedByUi) MarkUiMoved(scaleOnly);
         if (_dirty) return;
         _dirty = true;
         foreach (var child in GameObject.ChildList) child.Transform.Invalidate();

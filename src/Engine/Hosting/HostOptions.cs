@@ -40,6 +40,9 @@ public sealed class HostOptions
     /// <summary>Sheets put on the graphics device only when first drawn (by sheet name); null uploads all at start.</summary>
     public Func<string, bool>? SheetOnDemand { get; init; }
 
+    /// <summary>Sheets the UI draws from, put together on one texture at start (by sheet name); null puts none.</summary>
+    public Func<string, bool>? SheetForUi { get; init; }
+
     public int Width { get; init; } = Screen.DefaultWidth;
 
     public int Height { get; init; } = Screen.DefaultHeight;

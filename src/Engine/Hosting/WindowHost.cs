@@ -45,7 +45,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
         _options = options;
         _catalogue = catalogue;
         // The sheets decode on worker threads while the window and its device are made.
-        _decoding = Task.Run(() => TextureStore.Decode(catalogue, options.SheetOnDemand));
+        _decoding = Task.Run(() => TextureStore.Decode(catalogue, options.SheetOnDemand, options.SheetForUi));
         // The sound output opens on a worker too; nothing plays before the first frame.
         _opening = Task.Run(() => AudioDevice.Open(options.Mute));
         Driver = new FrameDriver(world, options);

@@ -9,7 +9,7 @@ namespace Engine.Timing;
 public sealed class Tween
 {
     // What a tween changes, and the values it keeps for that, instead of closures made per tween.
-    internal enum Kind { Move, Path, Fade, Color, Value, Scale }
+    internal enum Kind { Move, Path, Fade, Color, Value, Scale, ScaleChain }
 
     private readonly List<Vector2> _path = new();
     private readonly List<float> _lengths = new();
@@ -23,6 +23,10 @@ public sealed class Tween
     private IReadOnlyList<Vector2>? _points;
     private Action<float>? _onValue;
     private TweenArgs? _args;
+    private ScaleStep[]? _steps;
+    private bool _chainLoops;
+    private int _step;
+    private Action? _then;
     private float _elapsed;
     private bool _forward = true;
 
@@ -75,10 +79,17 @@ public sealed class Tween
 
     internal Tween ScaleTo(Vector2 scale) { _to = scale; return this; }
 
+    /// <summary>A chain of scale steps in one tween: each step starts on the tick after the one before ends.</summary>
+    internal Tween ScaleThrough(ScaleStep[] steps, bool loop, Action? then)
+    {
+        _steps = steps; _chainLoops = loop; _then = then; _step = 0;
+        return this;
+    }
+
     /// <summary>Forgets everything of a tween that is over, for its next use.</summary>
     internal void Clear()
     {
-        Target = null!; Owner = null; _points = null; _onValue = null; _args = null;
+        Target = null!; Owner = null; _points = null; _onValue = null; _args = null; _steps = null; _then = null; _step = 0;
         StartCallback = UpdateCallback = CompleteCallback = null;
         _path.Clear(); _lengths.Clear(); _parts.Clear(); _fromColors.Clear();
         _begun = false; IsDone = false; _forward = true; _elapsed = 0; LoopsLeft = -1;
@@ -115,11 +126,25 @@ public sealed class Tween
     {
         if (_args?.OnComplete is { } onComplete) onComplete(_args.OnCompleteArg);
         CompleteCallback?.Invoke();
+        if (_kind == Kind.ScaleChain) { NextStep(); return; }
         bool again = Loop != LoopType.None && LoopsLeft != 0 && Duration > 0;
         if (!again) { IsDone = true; return; }
         if (LoopsLeft > 0) LoopsLeft--;
         _elapsed = 0;
         if (Loop == LoopType.PingPong) _forward = !_forward;
+    }
+
+    // The next step begins, from the scale then, on the next tick, as a tween started from a completion would.
+    private void NextStep()
+    {
+        if (++_step >= _steps!.Length)
+        {
+            if (!_chainLoops) { _then?.Invoke(); IsDone = true; return; }
+            _step = 0;
+        }
+        Duration = Math.Max(0, _steps[_step].Duration);
+        _elapsed = 0;
+        _begun = false;
     }
 
     /// <summary>Reads where the tween starts from, as the delay ends.</summary>
@@ -144,6 +169,10 @@ public sealed class Tween
                 break;
             case Kind.Scale:
                 _from = ((Transform)Target).LocalScale;
+                break;
+            case Kind.ScaleChain:
+                _from = ((Transform)Target).LocalScale;
+                _to = _steps![_step].Scale;
                 break;
         }
     }
@@ -173,6 +202,7 @@ public sealed class Tween
                 _onValue!(MathHelper.Lerp(_fromValue, _toValue, e));
                 break;
             case Kind.Scale:
+            case Kind.ScaleChain:
                 ((Transform)Target).LocalScale = Vector2.Lerp(_from, _to, e);
                 break;
         }

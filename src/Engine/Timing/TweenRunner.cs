@@ -59,6 +59,20 @@ public sealed class TweenRunner
         return tween;
     }
 
+    /// <summary>
+    /// Scales a transform through the steps in turn (eased out, each from the scale it finds), round and round
+    /// when looping, then runs <paramref name="then"/>. One tween for the whole chain: a loop makes nothing as it
+    /// goes, where a chain of <see cref="ScaleTo"/> would make a tween and its closures at every step.
+    /// </summary>
+    public Tween ScaleThrough(Transform target, ScaleStep[] steps, bool loop, bool realTime, Action? then = null)
+    {
+        if (steps.Length == 0) throw new ArgumentException("a chain needs at least one step", nameof(steps));
+        var tween = Next().Setup(Tween.Kind.ScaleChain, target, target.GameObject, steps[0].Duration, 0, Ease.EaseOutQuad, LoopType.None, realTime, null)
+            .ScaleThrough(steps, loop, then);
+        _added.Add(tween);
+        return tween;
+    }
+
     /// <summary>Kills every tween whose target is this transform or its object.</summary>
     public int Kill(object target)
     {

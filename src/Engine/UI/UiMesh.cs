@@ -14,6 +14,8 @@ public sealed class UiMesh
     private readonly List<UiBatch> _batches = new();
     // The sheet of every vertex and the vertices of every graphic, so a graphic that only moved can be put in place.
     private readonly List<string?> _sheets = new();
+    // Every vertex in its graphic's local space too, so a graphic that only moved is mapped again, not made again.
+    private readonly List<Vector2> _local = new();
     private readonly List<(int Start, int Count)> _graphics = new();
     private Matrix2D _toScreen = Matrix2D.Identity;
     private int _graphicStart;
@@ -32,6 +34,7 @@ public sealed class UiMesh
         _vertices.Clear();
         _batches.Clear();
         _sheets.Clear();
+        _local.Clear();
         _graphics.Clear();
     }
 
@@ -50,8 +53,19 @@ public sealed class UiMesh
         if (made._vertices.Count != count) return false;
         for (int i = 0; i < count; i++)
             if (made._sheets[i] != _sheets[start + i]) return false;
-        for (int i = 0; i < count; i++) _vertices[start + i] = made._vertices[i];
+        for (int i = 0; i < count; i++)
+        {
+            _vertices[start + i] = made._vertices[i];
+            _local[start + i] = made._local[i];
+        }
         return true;
+    }
+
+    /// <summary>Maps a graphic's triangles to the screen with a new matrix: what it draws is unchanged, only where.</summary>
+    internal void Retransform(int graphic, Matrix2D toScreen)
+    {
+        var (start, count) = _graphics[graphic];
+        for (int i = start; i < start + count; i++) _vertices[i] = _vertices[i] with { Position = toScreen.Transform(_local[i]) };
     }
 
     /// <summary>An axis-aligned quad in local space showing a source rectangle (pixels, y down) of a sheet.</summary>
@@ -82,6 +96,9 @@ public sealed class UiMesh
         _sheets.Add(sheet);
         _sheets.Add(sheet);
         _sheets.Add(sheet);
+        _local.Add(a);
+        _local.Add(b);
+        _local.Add(c);
         var last = _batches[^1];
         _batches[^1] = last with { VertexCount = last.VertexCount + 3 };
     }

@@ -31,14 +31,30 @@ internal sealed class UiNode
 
     public int EndGraphic { get; set; }
 
+    /// <summary>The rectangle is not the one the last triangles were made for (kept until the mesh has seen it).</summary>
+    public bool RectChanged { get; set; }
+
     /// <summary>Set again with the same objects after a move: the matrix and rectangle only.</summary>
-    public void Move(Matrix2D toCanvas, RectangleF localRect) => Set(Object, Canvas, toCanvas, localRect);
+    public void Move(Matrix2D toCanvas, RectangleF localRect)
+    {
+        if (localRect != LocalRect) RectChanged = true;
+        ToCanvas = toCanvas; LocalRect = localRect;
+        _fromCanvas = null;
+    }
+
+    /// <summary>Only the matrix changed (a scale above or on the node): the rectangle stays.</summary>
+    public void Move(Matrix2D toCanvas)
+    {
+        ToCanvas = toCanvas;
+        _fromCanvas = null;
+    }
 
     /// <summary>Fills a node again (the tree reuses its nodes from frame to frame).</summary>
     public void Set(GameObject obj, Canvas canvas, Matrix2D toCanvas, RectangleF localRect)
     {
         Object = obj; Canvas = canvas; ToCanvas = toCanvas; LocalRect = localRect;
         _fromCanvas = null;
+        RectChanged = false;
     }
 
     public Matrix2D FromCanvas => _fromCanvas ??= ToCanvas.Inverse();

@@ -5,7 +5,8 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Engine.UI;
 
 /// <summary>
-/// Draws a <see cref="UiMesh"/> in screen pixels: one draw call per batch, point sampling, straight alpha. The
+/// Draws a <see cref="UiMesh"/> in screen pixels: one draw call per run of batches on the same texture (the UI
+/// sheet and the fonts share one when the store put them together), point sampling, straight alpha. The
 /// mesh's vertices stay on the device from one frame to the next and are uploaded again only when the mesh was
 /// made again or a batch's texture is not the one they were mapped to.
 /// </summary>
@@ -16,6 +17,8 @@ internal sealed class UiRenderer : IDisposable
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly List<Texture2D> _textures = new(), _uploadedTextures = new();
+    // Where each batch's sheet starts in its texture, and whether the batch is a plain colour (then: the white point).
+    private readonly List<(Vector2 Offset, bool Plain)> _places = new();
     private VertexPositionColorTexture[] _buffer = new VertexPositionColorTexture[1024];
     private DynamicVertexBuffer? _vertices;
     private UiMesh? _uploadedMesh;
@@ -40,14 +43,17 @@ internal sealed class UiRenderer : IDisposable
         _effect.View = Matrix.Identity;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, screen.Width, screen.Height, 0, 0, 1);
         _device.SetVertexBuffer(_vertices);
-        for (int b = 0; b < mesh.Batches.Count; b++)
+        // Batches of sheets that share a texture follow each other in the buffer: one draw for each run of them.
+        for (int b = 0; b < mesh.Batches.Count;)
         {
-            var batch = mesh.Batches[b];
-            _effect.Texture = _textures[b];
+            int start = mesh.Batches[b].Start, count = 0;
+            var texture = _textures[b];
+            for (; b < mesh.Batches.Count && _textures[b] == texture; b++) count += mesh.Batches[b].VertexCount;
+            _effect.Texture = texture;
             foreach (var pass in _effect.CurrentTechnique.Passes)
             {
                 pass.Apply();
-                _device.DrawPrimitives(PrimitiveType.TriangleList, batch.Start, batch.VertexCount / 3);
+                _device.DrawPrimitives(PrimitiveType.TriangleList, start, count / 3);
             }
         }
         _device.SetVertexBuffer(null);
@@ -56,8 +62,12 @@ internal sealed class UiRenderer : IDisposable
     private void ResolveTextures(UiMesh mesh, TextureStore textures)
     {
         _textures.Clear();
+        _places.Clear();
         foreach (var batch in mesh.Batches)
-            _textures.Add(batch.Sheet is null ? textures.White : textures.Get(batch.Sheet) ?? textures.White);
+        {
+            _textures.Add(textures.ForUi(batch.Sheet, out var offset, out bool plain));
+            _places.Add((offset, plain));
+        }
     }
 
     // Texture coordinates are mapped from the sheet's pixels with the size of the texture each batch draws with.
@@ -70,12 +80,12 @@ internal sealed class UiRenderer : IDisposable
         {
             var batch = mesh.Batches[b];
             var texture = _textures[b];
-            bool plain = texture == textures.White;
+            var (offset, plain) = _places[b];
             var texel = new Vector2(1f / texture.Width, 1f / texture.Height);
             for (int i = batch.Start; i < batch.Start + batch.VertexCount; i++)
             {
                 var v = mesh.Vertices[i];
-                var uv = plain ? new Vector2(0.5f) : v.Uv * texel;
+                var uv = plain ? offset * texel : (v.Uv + offset) * texel;
                 _buffer[i] = new VertexPositionColorTexture(new Vector3(v.Position, 0), v.Color, uv);
             }
         }

@@ -105,10 +105,11 @@ public sealed class UiSystem : IOverlayRenderer, IPointerSink
                 _mesh.BeginGraphic();
                 Build(_mesh, i);
                 _mesh.EndGraphic();
+                _tree.Graphics[i].Node.RectChanged = false;
             }
         }
         _meshStale = false;
-        _movedGraphics.Clear();
+        ForgetRectChanges();
         _meshGraphics = _world.UiGraphicsVersion;
         _mesh.Version++;
         return _mesh;
@@ -121,16 +122,31 @@ public sealed class UiSystem : IOverlayRenderer, IPointerSink
         g.Build(mesh, node.LocalRect);
     }
 
+    // A graphic whose rectangle stayed keeps its triangles and only maps them with its new matrix (a breathing
+    // button, a handle sliding along its bar); one whose rectangle changed is made again.
     private bool PutMovedInPlace()
     {
         foreach (var (first, end) in _movedGraphics)
             for (int i = first; i < end; i++)
             {
+                var node = _tree.Graphics[i].Node;
+                if (!node.RectChanged)
+                {
+                    _mesh.Retransform(i, node.ToScreen);
+                    continue;
+                }
                 _moved.Clear();
                 Build(_moved, i);
                 if (!_mesh.Replace(i, _moved)) return false;
             }
         return true;
+    }
+
+    private void ForgetRectChanges()
+    {
+        foreach (var (first, end) in _movedGraphics)
+            for (int i = first; i < end; i++) _tree.Graphics[i].Node.RectChanged = false;
+        _movedGraphics.Clear();
     }
 
     /// <summary>Draws every canvas; the batch is not begun (the UI draws its own triangles on its device).</summary>
@@ -186,8 +202,9 @@ public sealed class UiSystem : IOverlayRenderer, IPointerSink
         int count = moves.Count;
         for (int i = 0; i < count && !build; i++)
         {
-            build = !_tree.Relayout(moves[i].GameObject, out int first, out int end);
-            if (end > first) _movedGraphics.Add((first, end));
+            build = !_tree.Relayout(moves[i].GameObject, moves[i].UiScaleOnly, out int first, out int end);
+            // A mesh to be made whole anyway (or never, headless) has no use for what moved.
+            if (end > first && !_meshStale) _movedGraphics.Add((first, end));
         }
         if (build)
         {

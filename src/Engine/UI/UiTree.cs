@@ -54,9 +54,10 @@ internal sealed class UiTree
     /// <summary>
     /// Lays out again the subtree of an object that moved or changed its rectangle, in the order a build
     /// would, and gives the range of <see cref="Graphics"/> it holds. False when only a new build will do (a
-    /// canvas itself changed).
+    /// canvas itself changed). When only the object's scale changed (a breathing button), no rectangle under
+    /// it can have changed, so only the matrices are worked out again.
     /// </summary>
-    public bool Relayout(GameObject obj, out int firstGraphic, out int endGraphic)
+    public bool Relayout(GameObject obj, bool scaleOnly, out int firstGraphic, out int endGraphic)
     {
         firstGraphic = endGraphic = 0;
         if (!_nodes.TryGetValue(obj, out var node)) return true; // not shown: a build takes it in when it is
@@ -66,6 +67,11 @@ internal sealed class UiTree
         for (int i = node.Index; i < node.End; i++)
         {
             var n = _pool[i];
+            if (scaleOnly)
+            {
+                n.Move(n.Parent!.ToCanvas * LocalMatrix(n.Object.Transform));
+                continue;
+            }
             var (toCanvas, rect) = LayOut(n.Object, n.Parent!.ToCanvas);
             n.Move(toCanvas, rect);
         }
@@ -105,7 +111,8 @@ internal sealed class UiTree
         rt?.Layout();
         var t = obj.Transform;
         t.TrackedByUi = true;
-        var local = Matrix2D.Create(t.LocalPosition, t.LocalRotation, t.LocalScale, t.LocalFlipY);
-        return (parentToCanvas * local, rt?.Rect ?? new RectangleF(0, 0, 0, 0));
+        return (parentToCanvas * LocalMatrix(t), rt?.Rect ?? new RectangleF(0, 0, 0, 0));
     }
+
+    private static Matrix2D LocalMatrix(Transform t) => Matrix2D.Create(t.LocalPosition, t.LocalRotation, t.LocalScale, t.LocalFlipY);
 }

@@ -41,6 +41,9 @@ public static class Assets
     /// </summary>
     public static bool SheetOnDemand(string sheet) => sheet.StartsWith("bg_", StringComparison.Ordinal);
 
+    /// <summary>The sheets the interface draws from, its own and the fonts': one texture for all of them at start.</summary>
+    public static bool SheetForUi(string sheet) => sheet == "ui" || sheet.StartsWith("font_", StringComparison.Ordinal);
+
     public static SpriteCatalogue Sprites => Volatile.Read(ref _sprites) ?? Once(SpritesGate, ref _sprites, () => SpriteCatalogue.LoadFolder(ArtFolder));
 
     /// <summary>Where synthesised sounds are kept between runs (the data folder's "sounds"); null keeps none.</summary>

@@ -98,6 +98,7 @@ public static class GameApp
             FullscreenChosen = () => Prefs.GetInt(Ui.Menu.OptionsPanel.FullscreenKey) != 0,
             Mute = options.Mute || options.Headless,
             SheetOnDemand = Assets.SheetOnDemand,
+            SheetForUi = Assets.SheetForUi,
             FixedDelta = script is not null || options.ScreenshotPath is not null || options.Frames is not null || options.RecordPath is not null,
             DisplayLost = line => { SaveRecording(options, recorder); DisplayLost(options, report, error, line); },
         };

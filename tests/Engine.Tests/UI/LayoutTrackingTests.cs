@@ -53,6 +53,8 @@ public class LayoutTrackingTests
         s => s.Panel.SizeDelta = new Vector2(500, 200),
         s => s.Panel.Transform.LocalPosition += new Vector2(30, -20),
         s => s.Panel.Transform.LocalScale = new Vector2(0.5f),
+        s => { s.Panel.Transform.LocalScale = new Vector2(0.6f, 0.55f); s.Dot.SizeDelta = new Vector2(30, 10); },
+        s => { s.Fill.Transform.LocalScale = new Vector2(1.2f); s.Fill.AnchorMax = new Vector2(0.8f, 1); },
         s => s.Fill.AnchorMax = new Vector2(0.5f, 1),
         s => s.Panel.Transform.LocalRotation = 90,
         s => s.Dot.GameObject.SetActive(false),

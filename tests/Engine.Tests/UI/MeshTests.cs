@@ -59,6 +59,7 @@ public class MeshTests
         "color", "tint", "sprite", "type", "fill amount", "fill method", "fill origin", "fill clockwise", "preserve aspect",
         "slice border", "slice scale", "text", "font", "scale", "align", "vertical align", "word wrap", "line spacing",
         "thickness", "moved", "resized", "label moved", "label narrowed", "bars widened", "hidden", "disabled", "screen",
+        "scaled", "parent scaled", "scaled and resized", "child resized under a scale",
     };
 
     [Theory]
@@ -79,6 +80,8 @@ public class MeshTests
             .GameObject.AddComponent<Label>(l => { l.Font = Font; l.Text = "ab ab ab"; l.WordWrap = true; });
         var frame = f.Box("frame", f.Root, new Vector2(600, 100), new Vector2(50, 50)).GameObject.AddComponent<FocusFrame>();
         var bars = f.Box("bars", f.Root, new Vector2(700, 300), new Vector2(30, 10)).GameObject.AddComponent<Bars>();
+        var button = f.Box("button", f.Root, new Vector2(200, 500), new Vector2(80, 40));
+        var icon = f.Box("icon", button.GameObject, new Vector2(5, 5), new Vector2(20, 20)).GameObject.AddComponent<Bars>();
         var before = Snapshot(f.Ui.BuildMesh());
         int version = f.Ui.BuildMesh().Version;
         Assert.Equal(version, f.Ui.BuildMesh().Version); // nothing changed: the same triangles, not made again
@@ -111,6 +114,10 @@ public class MeshTests
             "label narrowed" => () => label.RectTransform.SetSize(new Vector2(12, 40)),
             "hidden" => () => label.GameObject.SetActive(false),
             "disabled" => () => frame.Enabled = false,
+            "scaled" => () => sliced.Transform.LocalScale = new Vector2(0.98f, 1.03f),
+            "parent scaled" => () => button.Transform.LocalScale = new Vector2(1.02f, 0.97f),
+            "scaled and resized" => () => { button.Transform.LocalScale = new Vector2(0.9f); button.RectTransform.SetSize(new Vector2(60, 40)); },
+            "child resized under a scale" => () => { button.Transform.LocalScale = new Vector2(0.9f); icon.RectTransform.SetSize(new Vector2(40, 20)); },
             _ => () => f.Screen.Resize(1280, 720),
         };
         apply();

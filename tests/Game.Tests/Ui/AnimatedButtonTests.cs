@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.Timing;
 using Engine.UI;
 using Game.Ui.Buttons;
 using Microsoft.Xna.Framework;

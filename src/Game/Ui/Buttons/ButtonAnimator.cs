@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Timing;
 using Engine.UI;
 using Microsoft.Xna.Framework;
 
@@ -14,6 +15,9 @@ public abstract class ButtonAnimator : Component, IPointerPressHandler, IPointer
 {
     public bool isTap;
 
+    // What follows a chain, made once: the breathing runs for as long as the button is shown.
+    private Action? _runTween, _afterPress, _afterRelease, _releaseAfterSubmit;
+
     /// <summary>Whether this button plays the press and release chains (an image that only breathes does not).</summary>
     protected virtual bool Animates => true;
 
@@ -21,7 +25,7 @@ public abstract class ButtonAnimator : Component, IPointerPressHandler, IPointer
 
     public void RunTweenEnter() => RunLoop(ButtonChains.IdlePressed);
 
-    public void AnimationRun() => RunChain(ButtonChains.Bounce, realTime: false, then: RunTween);
+    public void AnimationRun() => RunChain(ButtonChains.Bounce, realTime: false, then: _runTween ??= RunTween);
 
     public void OnPointerPress(PointerEventData e)
     {
@@ -50,7 +54,7 @@ public abstract class ButtonAnimator : Component, IPointerPressHandler, IPointer
         if (!Animates) return;
         StopTweens();
         Transform.LocalScale = Vector2.One;
-        RunChain(ButtonChains.Press, realTime: true, then: () => RunChain(ButtonChains.Release, realTime: true, then: AfterRelease));
+        RunChain(ButtonChains.Press, realTime: true, then: _releaseAfterSubmit ??= PlayReleaseAfterSubmit);
     }
 
     public override void OnDisable()
@@ -70,26 +74,22 @@ public abstract class ButtonAnimator : Component, IPointerPressHandler, IPointer
 
     protected void StopTweens() => World.Tweens.Kill(Transform);
 
-    protected void RunLoop(ScaleStep[] steps) => RunChain(steps, realTime: false, then: () => RunLoop(steps));
+    protected void RunLoop(ScaleStep[] steps) => World.Tweens.ScaleThrough(Transform, steps, loop: true, realTime: false);
 
     private void PlayPress()
     {
         Transform.LocalScale = Vector2.One;
         StopTweens();
-        RunChain(ButtonChains.Press, realTime: true, then: AfterPress);
+        RunChain(ButtonChains.Press, realTime: true, then: _afterPress ??= AfterPress);
     }
 
     private void PlayRelease()
     {
         StopTweens();
-        RunChain(ButtonChains.Release, realTime: true, then: AfterRelease);
+        RunChain(ButtonChains.Release, realTime: true, then: _afterRelease ??= AfterRelease);
     }
 
-    private void RunChain(ScaleStep[] steps, bool realTime, Action then, int index = 0)
-    {
-        if (index >= steps.Length) { then(); return; }
-        var step = steps[index];
-        World.Tweens.ScaleTo(Transform, step.Scale, step.Duration).SetRealTime(realTime)
-            .OnComplete(() => RunChain(steps, realTime, then, index + 1));
-    }
+    private void PlayReleaseAfterSubmit() => RunChain(ButtonChains.Release, realTime: true, then: _afterRelease ??= AfterRelease);
+
+    private void RunChain(ScaleStep[] steps, bool realTime, Action then) => World.Tweens.ScaleThrough(Transform, steps, loop: false, realTime, then);
 }

@@ -1,9 +1,0 @@
-using Microsoft.Xna.Framework;
-
-namespace Game.Ui.Buttons;
-
-/// <summary>One step of a button animation: tween the local scale to <see cref="Scale"/> over <see cref="Duration"/> seconds.</summary>
-public readonly record struct ScaleStep(float X, float Y, float Duration)
-{
-    public Vector2 Scale => new(X, Y);
-}
