@@ -73,6 +73,9 @@ public static class GameApp
         var dataFolder = new DataFolder(explicitPath: options.DataDir);
         Assets.SoundCacheFolder = dataFolder.FileIn("sounds");
         Assets.PreloadSounds();
+        var houseAds = FirstScene(options) == Templates.SplashScene.Name || options.AdCard is not null
+            ? new Ads.Network.HouseAdsAhead(Path.Combine(Assets.ContentRoot, "ads", Ads.Network.HouseAdCatalogue.FileName))
+            : null;
         // The preferences: read here headless, on a worker beside the window in a window run (below).
         if (options.Headless) OpenPreferences(new PreferenceStore(dataFolder, Log.Warn));
         var script = options.InputPath is null ? null : InputScript.Load(options.InputPath);
@@ -122,6 +125,7 @@ public static class GameApp
             }
             // The ad units start with the splash screen, over the local network set by the data folder (or switched off).
             world.AddService(Ads.Units.KorelAd.SettingsFor(dataFolder.Path, options.NoAds));
+            if (houseAds is not null) world.AddService(houseAds);
             // A run without a window only records the web addresses it would open.
             world.AddService(new AddressOpener(options.Headless ? null : AddressOpener.StartProcess));
             Engine.UI.UiSystem.Install(world);
