@@ -19,7 +19,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
-    private readonly SpriteCatalogue _catalogue;
+    private readonly Task<SpriteCatalogue> _catalogue;
     private Task<DecodedSheets>? _decoding;
     private readonly WorldRenderer _renderer = new();
     private readonly PointerTracker _pointer = new();
@@ -36,16 +36,22 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
     private string? _capturePath;
 
     public WindowHost(World world, HostOptions options, SpriteCatalogue catalogue)
+        : this(world, options, Task.FromResult(catalogue))
+    {
+    }
+
+    /// <summary>As above, with the sprite catalogue still being read on another thread; its failure ends the run once the device exists.</summary>
+    public WindowHost(World world, HostOptions options, Task<SpriteCatalogue> catalogue)
         : this(CheckDisplay(options), world, catalogue)
     {
     }
 
-    private WindowHost(HostOptions options, World world, SpriteCatalogue catalogue)
+    private WindowHost(HostOptions options, World world, Task<SpriteCatalogue> catalogue)
     {
         _options = options;
         _catalogue = catalogue;
         // The sheets decode on worker threads while the window and its device are made.
-        _decoding = Task.Run(() => TextureStore.Decode(catalogue, options.SheetOnDemand, options.SheetForUi));
+        _decoding = Task.Run(() => TextureStore.Decode(catalogue.GetAwaiter().GetResult(), options.SheetOnDemand, options.SheetForUi));
         // The sound output opens on a worker too; nothing plays before the first frame.
         _opening = Task.Run(() => AudioDevice.Open(options.Mute));
         Driver = new FrameDriver(world, options);
@@ -125,7 +131,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game, IGameHost
     {
         _batch = new SpriteBatch(GraphicsDevice);
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        _textures = new TextureStore(GraphicsDevice, _catalogue, _decoding);
+        _textures = new TextureStore(GraphicsDevice, _catalogue.GetAwaiter().GetResult(), _decoding);
         _decoding = null; // the pixels go once uploaded
         Log.Info($"textures loaded in {clock.Elapsed.TotalMilliseconds:F0} ms");
         Driver.World.AddService(_textures);

@@ -73,6 +73,9 @@ public static class GameApp
         var dataFolder = new DataFolder(explicitPath: options.DataDir);
         Assets.SoundCacheFolder = dataFolder.FileIn("sounds");
         Assets.PreloadSounds();
+        var houseAds = FirstScene(options) == Templates.SplashScene.Name || options.AdCard is not null
+            ? new Ads.Network.HouseAdsAhead(Path.Combine(Assets.ContentRoot, "ads", Ads.Network.HouseAdCatalogue.FileName))
+            : null;
         // The preferences: read here headless, on a worker beside the window in a window run (below).
         if (options.Headless) OpenPreferences(new PreferenceStore(dataFolder, Log.Warn));
         var script = options.InputPath is null ? null : InputScript.Load(options.InputPath);
@@ -80,8 +83,10 @@ public static class GameApp
         // A map given on the command line is read here for its level number (and the demo); the loader reads it again.
         var map = options.MapPath is null ? null : TmxReader.Load(options.MapPath);
         if (map is not null && LevelOf(map) is { } mapLevel) GameManager.Instance.CurrentLevel = mapLevel;
-        var sprites = Assets.Sprites;
-        FrameCpuMeter.Mark("command line, data folder and sprite catalogue");
+        // In a window the sprite catalogue is read on a worker while the framework opens the window (the host and the
+        // world's set-up wait for it); headless it is read here, before anything else runs.
+        var catalogue = options.Headless ? Task.FromResult(Assets.Sprites) : Task.Run(() => Assets.Sprites);
+        FrameCpuMeter.Mark(options.Headless ? "command line, data folder and sprite catalogue" : "command line and data folder");
 
         var world = new World();
         world.Reseed(options.Seed ?? World.DefaultSeed);
@@ -104,13 +109,14 @@ public static class GameApp
         };
         // The first use of the preferences' JSON reader costs ~15 ms: in a window they are read on a worker while the
         // framework opens the window, and the world's set-up takes them before anything reads them.
-        var reading = options.Headless ? null : Task.Run(() => new PreferenceStore(dataFolder, Log.Warn));
-        using IGameHost host = options.Headless ? new HeadlessHost(world, hostOptions) : WindowWhileReading(world, hostOptions, sprites, reading!);
+        var preferences = options.Headless ? null : Task.Run(() => new PreferenceStore(dataFolder, Log.Warn));
+        using IGameHost host = options.Headless ? new HeadlessHost(world, hostOptions) : WindowWhileReading(world, hostOptions, catalogue, preferences!);
         FrameCpuMeter.Mark("host made");
         IDisposable? services = null;
         void SetUp()
         {
-            if (reading is not null) OpenPreferences(reading.GetAwaiter().GetResult());
+            if (preferences is not null) OpenPreferences(preferences.GetAwaiter().GetResult());
+            var sprites = catalogue.GetAwaiter().GetResult();
             report.AddSection("frame", () => host.Driver.Frame);
             report.AddSection("scene", () => world.Scenes.ActiveScene);
             report.AddSection("timeScale", () => world.Time.TimeScale);
@@ -123,6 +129,7 @@ public static class GameApp
             }
             // The ad units start with the splash screen, over the local network set by the data folder (or switched off).
             world.AddService(Ads.Units.KorelAd.SettingsFor(dataFolder.Path, options.NoAds));
+            if (houseAds is not null) world.AddService(houseAds);
             // A run without a window only records the web addresses it would open.
             world.AddService(new AddressOpener(options.Headless ? null : AddressOpener.StartProcess));
             Engine.UI.UiSystem.Install(world);
@@ -176,8 +183,8 @@ public static class GameApp
         ControlBindings.Load();
     }
 
-    /// <summary>The window host; a window that cannot be made leaves the preferences read before the run ends.</summary>
-    private static WindowHost WindowWhileReading(World world, HostOptions options, Engine.Content.SpriteCatalogue sprites, Task reading)
+    /// <summary>The window host; a window that cannot be made leaves the preferences and the sprites read before the run ends.</summary>
+    private static WindowHost WindowWhileReading(World world, HostOptions options, Task<Engine.Content.SpriteCatalogue> sprites, Task preferences)
     {
         try
         {
@@ -185,7 +192,7 @@ public static class GameApp
         }
         catch
         {
-            try { reading.Wait(); } catch (AggregateException) { /* the window's failure is the one reported */ }
+            try { Task.WaitAll(preferences, sprites); } catch (AggregateException) { /* the window's failure is the one reported */ }
             throw;
         }
     }

@@ -23,7 +23,22 @@ public sealed class WindowFailureTests : IDisposable
     [DisplayFact]
     public void A_broken_art_file_ends_the_run_with_one_line_that_names_the_file()
     {
-        // The game's content with one sheet's picture replaced by something that is not a PNG.
+        var art = ArtWith("bg_grass.png", "not a picture");
+
+        Assert.Equal([$"error: {Path.Combine(art, "bg_grass.png")}: not a PNG file"], ErrorLinesOfRun());
+    }
+
+    [DisplayFact]
+    public void A_broken_sprite_sheet_description_read_beside_the_window_ends_the_run_with_its_one_line()
+    {
+        ArtWith("ui.sheet", "nonsense line");
+
+        Assert.Equal(["error: ui.sheet:1: cannot read 'nonsense line'"], ErrorLinesOfRun());
+    }
+
+    /// <summary>The game's content with one art file replaced by <paramref name="text"/>; the art folder's path.</summary>
+    private string ArtWith(string name, string text)
+    {
         var content = Path.Combine(_temp.Path, "content");
         var art = Path.Combine(content, "art");
         Directory.CreateDirectory(art);
@@ -31,13 +46,16 @@ public sealed class WindowFailureTests : IDisposable
             Directory.CreateSymbolicLink(Path.Combine(content, Path.GetFileName(entry)), entry);
         foreach (var file in Directory.GetFiles(Path.Combine(Game.Core.Assets.ContentRoot, "art")))
             File.Copy(file, Path.Combine(art, Path.GetFileName(file)));
-        File.WriteAllText(Path.Combine(art, "bg_grass.png"), "not a picture");
+        File.WriteAllText(Path.Combine(art, name), text);
+        return art;
+    }
 
-        var (code, _, error) = GameProcess.Run(Wait, "--content", content, "--frames", "3", "--mute", "--data-dir", Path.Combine(_temp.Path, "data"));
+    private List<string> ErrorLinesOfRun()
+    {
+        var (code, _, error) = GameProcess.Run(Wait, "--content", Path.Combine(_temp.Path, "content"), "--frames", "3", "--mute", "--data-dir", Path.Combine(_temp.Path, "data"));
 
         Assert.True(code == 1, $"exit code {code}: {error}");
-        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("error: ")).ToList();
-        Assert.Equal([$"error: {Path.Combine(art, "bg_grass.png")}: not a PNG file"], lines);
+        return error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("error: ")).ToList();
     }
 
     private static string FixtureMaps()
