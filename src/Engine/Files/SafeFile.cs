@@ -14,9 +14,21 @@ public static class SafeFile
     public static byte[] ReadAllBytes(string path, FileKind kind)
     {
         using var stream = OpenRead(path, kind);
-        // The size may change after the check; read one byte past the limit to notice.
-        var buffer = new byte[(int)Math.Min(Math.Max(stream.Length, 0) + 1, kind.MaxBytes + 1)];
-        int total = 0;
+        // Sized to the file, so a file that stays as it was is read into its one array.
+        var buffer = new byte[(int)Math.Min(Math.Max(stream.Length, 0), kind.MaxBytes)];
+        int total = 0, got;
+        while (total < buffer.Length && (got = stream.Read(buffer, total, buffer.Length - total)) > 0) total += got;
+        if (total < buffer.Length)
+        {
+            Array.Resize(ref buffer, total);
+            return buffer;
+        }
+        // The size may change after the check; read on, one byte past the limit, to notice.
+        Span<byte> probe = stackalloc byte[1];
+        if (stream.Read(probe) == 0) return buffer;
+        if (total + 1 > kind.MaxBytes) throw TooLarge(path, kind);
+        Array.Resize(ref buffer, (int)Math.Min(Math.Max((long)total * 2, total + 1), kind.MaxBytes + 1));
+        buffer[total++] = probe[0];
         while (true)
         {
             if (total == buffer.Length)
@@ -41,7 +53,12 @@ public static class SafeFile
     /// <summary>The file as UTF-8 text (a byte order mark is dropped; a UTF-16 one is honoured).</summary>
     public static string ReadAllText(string path, FileKind kind)
     {
-        byte[] bytes = ReadAllBytes(path, kind);
+        return Decode(ReadAllBytes(path, kind));
+    }
+
+    /// <summary>A file's bytes as <see cref="ReadAllText"/> reads them: UTF-8 unless a byte order mark says otherwise.</summary>
+    public static string Decode(byte[] bytes)
+    {
         using var reader = new StreamReader(new MemoryStream(bytes), Utf8, detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
     }

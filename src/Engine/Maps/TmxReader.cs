@@ -14,32 +14,33 @@ public static class TmxReader
     {
         ArgumentNullException.ThrowIfNull(path);
         string name = Path.GetFileName(path);
-        string text;
+        byte[] bytes;
         try
         {
-            text = SafeFile.ReadAllText(path, FileKind.Map);
+            bytes = SafeFile.ReadAllBytes(path, FileKind.Map);
         }
         catch (FileRefusedException ex)
         {
             throw new MapFormatException(name, ex.NotFound ? "file not found" : $"cannot read file ({ex.Reason})", ex);
         }
         string fullPath = Path.GetFullPath(path);
-        if (Volatile.Read(ref _last) is { } last && last.Matches(fullPath, text)) return last.Map;
+        if (Volatile.Read(ref _last) is { } last && last.Matches(fullPath, bytes)) return last.Map;
         var xml = new MapXml(name);
-        var map = Parse(xml, text, Path.GetDirectoryName(fullPath)!);
-        Volatile.Write(ref _last, new LoadedMap(fullPath, text, xml.FilesRead.ToArray(), map));
+        var map = Parse(xml, SafeFile.Decode(bytes), Path.GetDirectoryName(fullPath)!);
+        Volatile.Write(ref _last, new LoadedMap(fullPath, bytes, xml.FilesRead.ToArray(), map));
         return map;
     }
 
-    // The map read last, kept with the texts it was read from: a level played again reads the same files, and
-    // a map is never changed once read, so the same texts give the same map back without parsing it again.
+    // The map read last, kept with the bytes and texts it was read from: a level played again reads the same
+    // files, and a map is never changed once read, so the same files give the same map back without parsing it
+    // again. The map's own file is compared as bytes: decoding it at every load made most of a load's garbage.
     private static LoadedMap? _last;
 
-    private sealed record LoadedMap(string FullPath, string Text, (string Path, string Text)[] TileSets, TmxMap Map)
+    private sealed record LoadedMap(string FullPath, byte[] Bytes, (string Path, string Text)[] TileSets, TmxMap Map)
     {
-        public bool Matches(string fullPath, string text)
+        public bool Matches(string fullPath, byte[] bytes)
         {
-            if (fullPath != FullPath || text != Text) return false;
+            if (fullPath != FullPath || !bytes.AsSpan().SequenceEqual(Bytes)) return false;
             foreach (var (path, tileSetText) in TileSets)
             {
                 try

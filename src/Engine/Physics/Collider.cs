@@ -22,6 +22,8 @@ public abstract class Collider : Component
     private readonly List<Vector2> _outline = new();
     private readonly List<Vector2> _built = new();
     private Fixture? _fixture;
+    private Shape? _proxiedShape;
+    private nkast.Aether.Physics2D.Collision.DistanceProxy[]? _proxies;
     private AetherBody? _body;
     private bool _ownsBody;
     private int _syncedVersion;
@@ -187,6 +189,20 @@ public abstract class Collider : Component
     internal void RebuildShape()
     {
         if (_fixture is not null) BuildFixture();
+    }
+
+    /// <summary>
+    /// The distance proxies of one of this collider's fixture shapes, kept while the shape is the one asked about:
+    /// every load makes new shapes, and a table keyed by shape grew with each and took a lock per lookup.
+    /// </summary>
+    internal nkast.Aether.Physics2D.Collision.DistanceProxy[] OverlapProxies(Shape shape)
+    {
+        if (!ReferenceEquals(shape, _proxiedShape) || _proxies is null)
+        {
+            _proxies = ShapeOverlap.ProxiesOf(shape);
+            _proxiedShape = shape;
+        }
+        return _proxies;
     }
 
     private Transform FrameTransform => AttachedRigidbody?.Transform ?? Transform;

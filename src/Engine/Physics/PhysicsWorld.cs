@@ -38,8 +38,9 @@ public sealed class PhysicsWorld
     private uint _ignoredByColliders;
     private AetherBody? _anchor;
     private const int MaxQueryBoxes = 64;
-    private readonly Dictionary<Vector2, PolygonShape> _queryBoxes = new();
+    private readonly Dictionary<Vector2, (PolygonShape Shape, DistanceProxy Proxy)> _queryBoxes = new();
     private PolygonShape? _queryBox;
+    private DistanceProxy _queryProxy;
     private Vector2 _queryBoxSize;
     private AetherTransform _queryTransform;
     private int _queryMask;
@@ -274,7 +275,7 @@ public sealed class PhysicsWorld
         if (size.X <= 0 || size.Y <= 0) return;
         if (_queryBox is null || _queryBoxSize != size)
         {
-            _queryBox = QueryBoxOf(size);
+            (_queryBox, _queryProxy) = QueryBoxOf(size);
             _queryBoxSize = size;
         }
         _queryTransform = new AetherTransform(center, 0f);
@@ -289,18 +290,19 @@ public sealed class PhysicsWorld
     /// The query shape of a size, kept: enemies of different sizes probe in turn, and a new shape each time made
     /// garbage in Aether and in the overlap test. Few sizes are ever asked for; the cache starts over past a bound.
     /// </summary>
-    private PolygonShape QueryBoxOf(Vector2 size)
+    private (PolygonShape, DistanceProxy) QueryBoxOf(Vector2 size)
     {
         if (_queryBoxes.TryGetValue(size, out var box)) return box;
         if (_queryBoxes.Count >= MaxQueryBoxes) _queryBoxes.Clear();
-        box = new PolygonShape(PolygonTools.CreateRectangle(size.X / 2, size.Y / 2), 0f);
+        var shape = new PolygonShape(PolygonTools.CreateRectangle(size.X / 2, size.Y / 2), 0f);
+        box = (shape, ShapeOverlap.ProxiesOf(shape)[0]);
         _queryBoxes.Add(size, box);
         return box;
     }
 
     private bool ReportOverlap(Fixture f)
     {
-        if (!Accepts(f, out var collider) || !Overlaps(f)) return true;
+        if (!Accepts(f, out var collider) || !Overlaps(f, collider)) return true;
         if (_overlapResults is null)
         {
             _firstOverlap = collider;
@@ -310,11 +312,12 @@ public sealed class PhysicsWorld
         return true;
     }
 
-    private bool Overlaps(Fixture f)
+    private bool Overlaps(Fixture f, Collider owner)
     {
         f.Body.GetTransform(out var xf);
-        for (int child = 0; child < f.Shape.ChildCount; child++)
-            if (ShapeOverlap.Test(_queryBox!, 0, f.Shape, child, _queryTransform, xf)) return true;
+        var proxies = owner.OverlapProxies(f.Shape);
+        for (int child = 0; child < proxies.Length; child++)
+            if (ShapeOverlap.Test(in _queryProxy, in proxies[child], _queryTransform, xf)) return true;
         return false;
     }
 

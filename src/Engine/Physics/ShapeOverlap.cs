@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using AetherSettings = nkast.Aether.Physics2D.Settings;
@@ -8,29 +7,27 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Whether two shapes overlap, as Aether's <c>Collision.TestOverlap</c> tells (the distance between them, radii
-/// included, below ten epsilons), with each shape's distance proxies made once. TestOverlap copies both shapes'
-/// vertices into new arrays at every call, and the game's box queries make many calls a frame.
+/// included, below ten epsilons), with each shape's distance proxies made once by their owner. TestOverlap copies
+/// both shapes' vertices into new arrays at every call, and the game's box queries make many calls a frame.
 /// </summary>
 internal static class ShapeOverlap
 {
     private const float Touching = 10f * AetherSettings.Epsilon;
 
-    // A shape is never changed once made (a collider that changes makes a new one), so its proxies hold. Weak
-    // keys: the entry goes with the shape. Safe for worlds on several threads.
-    private static readonly ConditionalWeakTable<Shape, DistanceProxy[]> Proxies = new();
-    private static readonly ConditionalWeakTable<Shape, DistanceProxy[]>.CreateValueCallback MakeProxies = static shape =>
+    /// <summary>A shape's distance proxies, one per child; a shape is never changed once made, so they hold.</summary>
+    public static DistanceProxy[] ProxiesOf(Shape shape)
     {
         var proxies = new DistanceProxy[shape.ChildCount];
         for (int i = 0; i < proxies.Length; i++) proxies[i] = new DistanceProxy(shape, i);
         return proxies;
-    };
+    }
 
-    public static bool Test(Shape a, int childA, Shape b, int childB, in AetherTransform xfA, in AetherTransform xfB)
+    public static bool Test(in DistanceProxy a, in DistanceProxy b, in AetherTransform xfA, in AetherTransform xfB)
     {
         var input = new DistanceInput
         {
-            ProxyA = Proxies.GetValue(a, MakeProxies)[childA],
-            ProxyB = Proxies.GetValue(b, MakeProxies)[childB],
+            ProxyA = a,
+            ProxyB = b,
             TransformA = xfA,
             TransformB = xfB,
             UseRadii = true,

@@ -34,6 +34,8 @@ public class ColliderTests
         collider.Offset = new Vector2(1, 0);
         if (change == Change.ParentFlip) box.Transform.LocalPosition = new Vector2(2, 0);
         scene.Frames(2);
+        // Asked once before the change too: what a query keeps of the old shape must not answer for the new one.
+        scene.World.Physics.OverlapBox(new Vector2(x, y), new Vector2(0.05f, 0.05f));
 
         switch (change)
         {
