@@ -126,8 +126,12 @@ internal static class PlayBench
         Stats.Report("  frame", times);
         Stats.Report("  steady frames", times.Where((_, i) => steady[i]).ToArray());
         double steadyMs = times.Where((_, i) => steady[i]).Sum() / 1000, allMs = times.Sum() / 1000;
-        Console.WriteLine($"  time in frames: {allMs:F0} ms, of which steady {steadyMs:F0} ms and loads with the frames after them {allMs - steadyMs:F0} ms " +
-                          $"({(allMs - steadyMs) / Math.Max(1, retries + gameLoads):F2} ms a load)");
+        // The run's opening frames (cold code, the first Starts) come before any load and are not a load's.
+        int firstLoad = Array.IndexOf(loadFrame, true);
+        double openingMs = times.Take(firstLoad < 0 ? frames : firstLoad).Where((_, i) => !steady[i]).Sum() / 1000;
+        double loadsMs = allMs - steadyMs - openingMs;
+        Console.WriteLine($"  time in frames: {allMs:F0} ms, of which steady {steadyMs:F0} ms, the opening frames before the first load {openingMs:F0} ms " +
+                          $"and loads with the frames after them {loadsMs:F0} ms ({loadsMs / Math.Max(1, retries + gameLoads):F2} ms a load)");
         ReportLoads(times, steady, loadFrame);
         var slowest = times.Select((t, i) => (t, i)).OrderByDescending(x => x.t).Take(3).Select(x => $"#{x.i + 1} {x.t / 1000:F1} ms");
         Console.WriteLine($"  slowest frames: {string.Join(", ", slowest)}");
