@@ -36,6 +36,10 @@ public class MapReloadTests : IDisposable
         var first = TmxReader.Load(path);
         Assert.Same(first, TmxReader.Load(path));
 
+        // The map itself changed in place to the same length: only its bytes tell it from the one read.
+        Write("m.tmx", Map(3).Replace("\"ground\"", "\"floors\""));
+        Assert.Equal("floors", TmxReader.Load(path).TileLayers[0].Name);
+
         // Same lengths as before, written at once: only the contents tell them apart.
         Write("sets/t.tsx", TileSet("bbbb"));
         var newSet = TmxReader.Load(path);
