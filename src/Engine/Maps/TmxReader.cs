@@ -33,7 +33,7 @@ public static class TmxReader
 
     // The map read last, kept with the bytes and texts it was read from: a level played again reads the same
     // files, and a map is never changed once read, so the same files give the same map back without parsing it
-    // again. The map's own file is compared as bytes: decoding it at every load made most of a load's garbage.
+    // again. The map's own file is compared as bytes: decoding it at every load was a sixth of a load's garbage.
     private static LoadedMap? _last;
 
     private sealed record LoadedMap(string FullPath, byte[] Bytes, (string Path, string Text)[] TileSets, TmxMap Map)

@@ -193,7 +193,7 @@ public abstract class Collider : Component
 
     /// <summary>
     /// The distance proxies of one of this collider's fixture shapes, kept while the shape is the one asked about:
-    /// every load makes new shapes, and a table keyed by shape grew with each and took a lock per lookup.
+    /// every load makes new shapes, and a table keyed by shape grew with each and took a lock for every new one.
     /// </summary>
     internal nkast.Aether.Physics2D.Collision.DistanceProxy[] OverlapProxies(Shape shape)
     {
