@@ -4,7 +4,7 @@ namespace Engine.Timing;
 /// A pending named timer; cancelling takes effect before the next tick. The scheduler reuses the entry of a timer
 /// that is over, so none is handed out.
 /// </summary>
-internal sealed class TimerHandle
+internal sealed class TimerHandle : IReusable
 {
     internal TimerHandle(Component owner, string name, double due, float rate, Action action, long order)
     {
@@ -36,8 +36,10 @@ internal sealed class TimerHandle
         Rearm(due, rate, action, order);
     }
 
+    bool IReusable.IsOver => IsCancelled;
+
     /// <summary>Lets go of what an entry that is over refers to, until it is used again.</summary>
-    internal void Release()
+    public void Release()
     {
         Owner = null!; Name = ""; Action = null!;
     }

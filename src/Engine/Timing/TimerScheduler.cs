@@ -8,8 +8,7 @@ public sealed class TimerScheduler
 {
     private const int MaxCatchUpPerTick = 100;
     private readonly List<TimerHandle> _timers = new();
-    // Entries of timers that are over, for the next timers: a timer started per jump or walk step made one each.
-    private readonly Stack<TimerHandle> _free = new();
+    private readonly FreeList<TimerHandle> _free = new();
     private readonly Clock _clock;
     private TimerHandle? _firing;
     private long _order;
@@ -30,7 +29,7 @@ public sealed class TimerScheduler
             fired.Rearm(due, rate, action, _order++);
             return;
         }
-        if (_free.TryPop(out var t)) t.Reuse(owner, name, due, rate, action, _order++);
+        if (_free.TryTake(out var t)) t.Reuse(owner, name, due, rate, action, _order++);
         else t = new TimerHandle(owner, name, due, rate, action, _order++);
         _timers.Add(t);
     }
@@ -63,24 +62,7 @@ public sealed class TimerScheduler
             if (next is null) break;
             Fire(next);
         }
-        RemoveCancelled();
-    }
-
-    /// <summary>Drops the timers that are over, keeping the order of the rest, and keeps their entries for reuse.</summary>
-    private void RemoveCancelled()
-    {
-        int kept = 0;
-        for (int i = 0; i < _timers.Count; i++)
-        {
-            var t = _timers[i];
-            if (t.IsCancelled)
-            {
-                t.Release();
-                _free.Push(t);
-            }
-            else _timers[kept++] = t;
-        }
-        _timers.RemoveRange(kept, _timers.Count - kept);
+        _free.Collect(_timers);
     }
 
     private TimerHandle? NextDue()

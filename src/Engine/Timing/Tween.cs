@@ -6,7 +6,7 @@ namespace Engine.Timing;
 /// One running tween. What it changes is read from the state when the delay ends. The runner reuses a tween once it
 /// is over, so a caller sets it up at once (the fluent settings) and keeps no reference to it.
 /// </summary>
-public sealed class Tween
+public sealed class Tween : IReusable
 {
     // What a tween changes, and the values it keeps for that, instead of closures made per tween.
     internal enum Kind { Move, Path, Fade, Color, Value, Scale, ScaleChain }
@@ -86,8 +86,10 @@ public sealed class Tween
         return this;
     }
 
+    bool IReusable.IsOver => IsDone;
+
     /// <summary>Forgets everything of a tween that is over, for its next use.</summary>
-    internal void Clear()
+    void IReusable.Release()
     {
         Target = null!; Owner = null; _points = null; _onValue = null; _args = null; _steps = null; _then = null; _step = 0;
         StartCallback = UpdateCallback = CompleteCallback = null;

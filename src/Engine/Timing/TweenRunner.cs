@@ -11,8 +11,7 @@ public sealed class TweenRunner
 {
     private readonly List<Tween> _tweens = new();
     private readonly List<Tween> _added = new();
-    // Tweens that are over, for the next ones: a tween and its closures per use were garbage of every enemy's leg.
-    private readonly Stack<Tween> _free = new();
+    private readonly FreeList<Tween> _free = new();
 
     public int Count => _tweens.Count(t => !t.IsDone) + _added.Count(t => !t.IsDone);
 
@@ -92,24 +91,7 @@ public sealed class TweenRunner
         _tweens.AddRange(_added);
         _added.Clear();
         foreach (var t in _tweens) t.Advance(clock.Delta(t.RealTime));
-        RemoveDone();
-    }
-
-    /// <summary>Drops the tweens that are over, keeping the order of the rest, and keeps them for reuse.</summary>
-    private void RemoveDone()
-    {
-        int kept = 0;
-        for (int i = 0; i < _tweens.Count; i++)
-        {
-            var t = _tweens[i];
-            if (t.IsDone)
-            {
-                t.Clear();
-                _free.Push(t);
-            }
-            else _tweens[kept++] = t;
-        }
-        _tweens.RemoveRange(kept, _tweens.Count - kept);
+        _free.Collect(_tweens);
     }
 
     private Tween Move(GameObject target, float? x, float? y, TweenArgs args) => Add(Tween.Kind.Move, target, target, args).MoveTo(x, y);
@@ -121,7 +103,7 @@ public sealed class TweenRunner
         return tween;
     }
 
-    private Tween Next() => _free.TryPop(out var t) ? t : new Tween();
+    private Tween Next() => _free.TryTake(out var t) ? t : new Tween();
 
     private static bool IsDescendant(GameObject o, GameObject ancestor)
     {
