@@ -35,6 +35,9 @@ public static class Assets
 
     public static string AudioFolder => Path.Combine(ContentRoot, "audio");
 
+    /// <summary>The house ads the local ad network serves.</summary>
+    public static string HouseAdsFile => Path.Combine(ContentRoot, "ads", Ads.Network.HouseAdCatalogue.FileName);
+
     /// <summary>
     /// The backdrop sheets, one per place, go to the graphics device when a level first draws them: a run shows
     /// one or two places of fifteen.

@@ -74,7 +74,7 @@ public static class GameApp
         Assets.SoundCacheFolder = dataFolder.FileIn("sounds");
         Assets.PreloadSounds();
         var houseAds = FirstScene(options) == Templates.SplashScene.Name || options.AdCard is not null
-            ? new Ads.Network.HouseAdsAhead(Path.Combine(Assets.ContentRoot, "ads", Ads.Network.HouseAdCatalogue.FileName))
+            ? new Ads.Network.HouseAdsAhead(Assets.HouseAdsFile)
             : null;
         // The preferences: read here headless, on a worker beside the window in a window run (below).
         if (options.Headless) OpenPreferences(new PreferenceStore(dataFolder, Log.Warn));

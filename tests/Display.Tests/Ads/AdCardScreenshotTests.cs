@@ -62,7 +62,7 @@ public sealed class AdCardScreenshotTests : IDisposable
         var card = JsonDocument.Parse(File.ReadAllText(reportPath)).RootElement.GetProperty("adCard");
         Assert.True(card.GetProperty("open").GetBoolean(), "the card should be up at the last frame");
         var id = card.GetProperty("ad").GetString();
-        var ad = HouseAdCatalogue.Load(Path.Combine(Assets.ContentRoot, "ads", HouseAdCatalogue.FileName)).Ads.Single(a => a.Id == id);
+        var ad = HouseAdCatalogue.Load(Assets.HouseAdsFile).Ads.Single(a => a.Id == id);
         var seen = new Seen(ad, card.GetProperty("countLeft").GetInt32(), card.GetProperty("closeCount").GetString()!,
             card.GetProperty("countdown").GetString()!, card.GetProperty("progress").GetSingle());
         return (PngImage.Load(shotPath), seen);

@@ -22,7 +22,7 @@ public sealed class AdCacheTests : IDisposable
 
     private static LocalAdNetwork Network(double fill = 1) =>
         new(AdsWorld.Exact with { FillRate = fill }, new Random(7), Game.Ads.Network.HouseAdCatalogue.Load(
-            Path.Combine(Game.Core.Assets.ContentRoot, "ads", HouseAdCatalogue.FileName)));
+            Game.Core.Assets.HouseAdsFile));
 
     private sealed class Listener : Vexo_AdBehaviour
     {

@@ -8,7 +8,7 @@ public sealed class HouseAdContentTests
     [Fact]
     public void Every_house_ad_names_art_that_exists_and_every_format_has_an_ad()
     {
-        var catalogue = HouseAdCatalogue.Load(Path.Combine(Assets.ContentRoot, "ads", HouseAdCatalogue.FileName));
+        var catalogue = HouseAdCatalogue.Load(Assets.HouseAdsFile);
 
         Assert.All(catalogue.Ads, ad =>
         {

@@ -18,7 +18,7 @@ public sealed partial class KorelAd
     public static KorelAd Install(World world, AdNetworkSettings settings, bool wallClock = false, HouseAdCatalogue? catalogue = null)
     {
         if (Instance is { IsDestroyed: false } living && living.GameObject.World == world) return living;
-        catalogue ??= world.GetService<HouseAdsAhead>()?.Take() ?? HouseAdCatalogue.Load(Path.Combine(Assets.ContentRoot, "ads", HouseAdCatalogue.FileName));
+        catalogue ??= world.GetService<HouseAdsAhead>()?.Take() ?? HouseAdCatalogue.Load(Assets.HouseAdsFile);
         var network = new LocalAdNetwork(settings, () => world.Random, catalogue);
         var fonts = world.GetService<FontLibrary>() ?? new FontLibrary(Assets.Sprites);
         var canvas = world.Add(AdCardsTemplate.Build(fonts));
